@@ -1,0 +1,13 @@
+namespace Lingtian.Engine;
+
+/// <summary>Services the host hands to the game, found by type.</summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> services = new();
+
+    public void Set<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T? Get<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"service {typeof(T).Name} is not registered");
+}

@@ -1,0 +1,8 @@
+using Lingtian.Engine;
+
+namespace Lingtian.Game;
+
+/// <summary>The common base of the game's components.</summary>
+public abstract class BaseNode : Component
+{
+}
