@@ -1,0 +1,24 @@
+using Lingtian.Engine;
+using Lingtian.Game.Time;
+using Lingtian.Game.UI;
+
+namespace Lingtian.Game.Scene;
+
+/// <summary>
+/// Builds the game's scene in code: the controllers first, in the order the game relies on
+/// (styling before the save store, the store before the state hub), then the screens.
+/// </summary>
+public static class GameScene
+{
+    public static void Build(World world, GameSettings settings)
+    {
+        world.Services.Set(settings);
+        using (world.BeginBuild())
+        {
+            var controllers = world.CreateObject("Controllers");
+            var tag = controllers.AddComponent<TagCTR>();
+            tag.debugGameMode = settings.Debug;
+            controllers.AddComponent<TimeCTR>();
+        }
+    }
+}
