@@ -125,6 +125,7 @@ public sealed class Label : Graphic, ILayoutElement
         queued = false;
         laidOutMeasurer = null;
         prefVersion = -1;
+        LayoutCount = ParseCount = MeasureCount = 0;
     }
 
     private void Invalidate()

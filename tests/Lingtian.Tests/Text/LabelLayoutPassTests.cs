@@ -116,6 +116,7 @@ public class LabelLayoutPassTests
         Assert.Equal("模板@32#FF0000FF", Describe(template.Layout));
         Assert.Equal("模板", template.VisibleText);
         Assert.Equal(1, template.LayoutCount);
+        Assert.Equal(2, copy.LayoutCount);
     }
 
     [Fact]
