@@ -152,10 +152,10 @@ public class TimeCTRTests
         Assert.Equal(40 * 3600, w.clock.gameTime);
         Assert.Equal(Instant + 40 * 3600, w.clock.currentNetTime);
 
-        // The same sum kept in a float, as a 32-bit clock would: it is minutes off by now.
+        // The same sum kept in a float, as a 32-bit clock would: it has lost well over an hour by now.
         float single = 0;
         for (int i = 0; i < frames; i++) single += TimeWorld.Frame;
-        Assert.True(Math.Abs(single - 40 * 3600) > 60, $"float total {single}");
+        Assert.True(40 * 3600 - single > 3600, $"float total {single}");
     }
 
     // 2024-03-01 16:00:00 UTC, midnight of 2 March in UTC+8.
