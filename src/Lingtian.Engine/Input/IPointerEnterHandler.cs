@@ -1,0 +1,7 @@
+namespace Lingtian.Engine;
+
+/// <summary>A pointer came over this object or one of its children.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}
