@@ -19,6 +19,7 @@ public static class GameScene
             var tag = controllers.AddComponent<TagCTR>();
             tag.debugGameMode = settings.Debug;
             controllers.AddComponent<TimeCTR>();
+            StartScreenBuilder.Build(world, world.Root);
         }
     }
 }
