@@ -18,51 +18,62 @@ internal static class Synth
     /// </summary>
     public static void Pluck(float[] buf, double start, double freq, double seconds, float amp, bool wrap = false)
     {
-        Span<double> partials = stackalloc double[] { 1.0, 0.5, 0.28, 0.16, 0.08, 0.05 };
-        int s0 = (int)Math.Round(start * SampleRate);
-        int n = (int)(seconds * SampleRate);
-        int attack = (int)(0.004 * SampleRate);
-        for (int i = 0; i < n; i++)
-        {
-            int idx = s0 + i;
-            if (idx >= buf.Length) { if (!wrap) break; idx %= buf.Length; }
-            double t = i / (double)SampleRate;
-            double v = 0;
-            for (int k = 0; k < partials.Length; k++)
-            {
-                double f = freq * (k + 1);
-                if (f > SampleRate * 0.45) break;
-                v += partials[k] * Math.Exp(-t * (2.2 + k * 1.6) / seconds * 3) * Math.Sin(2 * Math.PI * f * t);
-            }
-            double env = i < attack ? i / (double)attack : 1;
-            // A gentle fade at the very end keeps the cut-off from ticking.
-            double tail = Math.Min(1, (n - i) / (0.02 * SampleRate));
-            buf[idx] += (float)(amp * env * tail * v);
-        }
+        ReadOnlySpan<double> ratio = [1, 2, 3, 4, 5, 6];
+        ReadOnlySpan<double> gain = [1.0, 0.5, 0.28, 0.16, 0.08, 0.05];
+        Span<double> decay = stackalloc double[6];
+        for (int k = 0; k < decay.Length; k++) decay[k] = (2.2 + k * 1.6) * 3 / seconds;
+        Partials(buf, start, freq, seconds, amp, wrap, ratio, gain, decay, 0.004);
     }
 
     /// <summary>A small bell: inharmonic partials with a bright strike that rings down.</summary>
     public static void Bell(float[] buf, double start, double freq, double seconds, float amp, bool wrap = false)
     {
-        Span<double> ratio = stackalloc double[] { 1.0, 2.0, 2.76, 4.07, 5.4 };
-        Span<double> gain = stackalloc double[] { 1.0, 0.45, 0.35, 0.18, 0.12 };
+        ReadOnlySpan<double> ratio = [1.0, 2.0, 2.76, 4.07, 5.4];
+        ReadOnlySpan<double> gain = [1.0, 0.45, 0.35, 0.18, 0.12];
+        Span<double> decay = stackalloc double[5];
+        for (int k = 0; k < decay.Length; k++) decay[k] = (3 + k * 2.5) * 1.6 / seconds;
+        Partials(buf, start, freq, seconds, amp, wrap, ratio, gain, decay, 0.002);
+    }
+
+    // Decaying sines summed sample by sample. Each partial is a rotating phasor multiplied by a
+    // fixed per-sample factor, which is the same signal as sin × exp but costs two multiplies.
+    private static void Partials(float[] buf, double start, double freq, double seconds, float amp, bool wrap,
+        ReadOnlySpan<double> ratio, ReadOnlySpan<double> gain, ReadOnlySpan<double> decay, double attackSeconds)
+    {
+        int count = ratio.Length;
+        Span<double> re = stackalloc double[count], im = stackalloc double[count];
+        Span<double> cr = stackalloc double[count], ci = stackalloc double[count];
+        int used = 0;
+        for (int k = 0; k < count; k++)
+        {
+            double f = freq * ratio[k];
+            if (f > SampleRate * 0.45) break;
+            double step = 2 * Math.PI * f / SampleRate, shrink = Math.Exp(-decay[k] / SampleRate);
+            cr[k] = Math.Cos(step) * shrink;
+            ci[k] = Math.Sin(step) * shrink;
+            re[k] = gain[k];
+            im[k] = 0;
+            used++;
+        }
         int s0 = (int)Math.Round(start * SampleRate);
         int n = (int)(seconds * SampleRate);
-        int attack = (int)(0.002 * SampleRate);
+        int attack = Math.Max(1, (int)(attackSeconds * SampleRate));
+        double fadeLength = 0.02 * SampleRate;
         for (int i = 0; i < n; i++)
         {
             int idx = s0 + i;
             if (idx >= buf.Length) { if (!wrap) break; idx %= buf.Length; }
-            double t = i / (double)SampleRate;
             double v = 0;
-            for (int k = 0; k < ratio.Length; k++)
+            for (int k = 0; k < used; k++)
             {
-                double f = freq * ratio[k];
-                if (f > SampleRate * 0.45) break;
-                v += gain[k] * Math.Exp(-t * (3 + k * 2.5) / seconds * 1.6) * Math.Sin(2 * Math.PI * f * t);
+                v += im[k];
+                double r = re[k] * cr[k] - im[k] * ci[k];
+                im[k] = re[k] * ci[k] + im[k] * cr[k];
+                re[k] = r;
             }
             double env = i < attack ? i / (double)attack : 1;
-            double tail = Math.Min(1, (n - i) / (0.02 * SampleRate));
+            // A gentle fade at the very end keeps the cut-off from ticking.
+            double tail = Math.Min(1, (n - i) / fadeLength);
             buf[idx] += (float)(amp * env * tail * v);
         }
     }
