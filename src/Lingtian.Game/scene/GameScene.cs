@@ -22,6 +22,7 @@ public static class GameScene
             tag.debugGameMode = settings.Debug;
             controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
+            StartScreenBuilder.Build(world, world.Root);
         }
     }
 }

@@ -1,0 +1,40 @@
+using Lingtian.Engine;
+
+namespace Lingtian.Game.Art;
+
+/// <summary>
+/// The game's colours: warm rice paper, jade greens, ink for outlines and text, a cinnabar red
+/// for seals and warnings, and the land colours by level. Every picture draws from this list so
+/// the screens stay of one piece.
+/// </summary>
+public static class Palette
+{
+    public static readonly Color paperLight = Color.FromBytes(248, 241, 224);
+    public static readonly Color paper = Color.FromBytes(239, 228, 204);
+    public static readonly Color paperShade = Color.FromBytes(221, 204, 170);
+    public static readonly Color ink = Color.FromBytes(43, 41, 37);
+    public static readonly Color inkSoft = Color.FromBytes(88, 82, 72);
+    public static readonly Color jade = Color.FromBytes(72, 163, 132);
+    public static readonly Color jadeDeep = Color.FromBytes(38, 110, 88);
+    public static readonly Color jadeLight = Color.FromBytes(150, 207, 180);
+    public static readonly Color jadePale = Color.FromBytes(208, 232, 216);
+    public static readonly Color cinnabar = Color.FromBytes(184, 62, 46);
+    public static readonly Color gold = Color.FromBytes(204, 164, 76);
+
+    /// <summary>The outline grey the land cells use for every growing land.</summary>
+    public static readonly Color landOutline = Color.FromBytes(160, 160, 160);
+
+    /// <summary>Body colours of a growing land, indexed directly by land level 0 … 5.</summary>
+    public static readonly Color[] landColors =
+    {
+        Color.FromBytes(180, 180, 180),
+        Color.FromBytes(235, 235, 235),
+        Color.FromBytes(110, 210, 0),
+        Color.FromBytes(45, 175, 250),
+        Color.FromBytes(180, 70, 200),
+        Color.FromBytes(230, 220, 70),
+    };
+
+    /// <summary>"#RRGGBB" for rich-text colour tags.</summary>
+    public static string Hex(Color c) => $"#{c.R8:X2}{c.G8:X2}{c.B8:X2}";
+}

@@ -1,0 +1,92 @@
+namespace Lingtian.Game.UI;
+
+/// <summary>
+/// The base of every window. A window is open or closed; opening shows its object and closing
+/// hides it. The pop-in and pop-out of the content go through <see cref="PlayOpen"/> and
+/// <see cref="PlayClose"/>, which a window animation overrides; as they stand they finish at once.
+/// </summary>
+public class CommonWindow : BaseNode
+{
+    public enum Window_Name
+    {
+        Undefined = 0,
+        Template = 1,
+        Customize = 2,
+        Setting = 3,
+        Story = 4,
+        Input = 5,
+        Gardening = 6,
+        Teaching = 7,
+        DropEquip = 8,
+        Storage = 9,
+        BaiBao = 10,
+        DuanTie = 11,
+        TongHuo = 12,
+        BoKe = 13,
+        BuyAndSell = 14,
+        SectTask = 15,
+        SectBenefits = 16,
+        Loading = 64,
+    }
+
+    /// <summary>The child that pops in and out; the window's own object when not set.</summary>
+    public Lingtian.Engine.GameObject? content;
+
+    public Window_Name windowName;
+
+    private bool bOpen;
+    private bool bOpenKnown;
+
+    /// <summary>Whether the window counts as open (it may still be shrinking while closed).</summary>
+    public bool IsOpen { get { EnsureOpenState(); return bOpen; } }
+
+    // A window hidden in the scene is only woken when it is first shown, so the flag is read
+    // from the scene's visibility on first need rather than trusted to Awake.
+    private void EnsureOpenState()
+    {
+        if (bOpenKnown) return;
+        bOpenKnown = true;
+        bOpen = gameObject.activeSelf;
+    }
+
+    protected override void Awake() => EnsureOpenState();
+
+    public virtual void Open() => Open(null);
+
+    public virtual void Open(Action? callback)
+    {
+        EnsureOpenState();
+        if (bOpen) return;
+        bOpen = true;
+        gameObject.Show();
+        PlayOpen(callback);
+    }
+
+    public virtual void Close() => Close(null);
+
+    public virtual void Close(Action? callback)
+    {
+        EnsureOpenState();
+        if (!bOpen) return;
+        bOpen = false;
+        PlayClose(() =>
+        {
+            gameObject.Hide();
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>Shows or hides the window at once, without any animation, keeping the open flag true to it.</summary>
+    protected void SetShownAtOnce(bool shown)
+    {
+        bOpenKnown = true;
+        bOpen = shown;
+        gameObject.SetActive(shown);
+    }
+
+    /// <summary>Plays the opening of the content; calls <paramref name="done"/> when it is at full size.</summary>
+    protected virtual void PlayOpen(Action? done) => done?.Invoke();
+
+    /// <summary>Plays the closing of the content; calls <paramref name="done"/> (which hides the window) when it is gone.</summary>
+    protected virtual void PlayClose(Action done) => done();
+}
