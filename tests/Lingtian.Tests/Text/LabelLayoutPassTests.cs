@@ -107,7 +107,7 @@ public class LabelLayoutPassTests
         world.Step(Frame);
         _ = template.Layout;
 
-        var copy = world.Instantiate(template.gameObject).GetComponent<Engine.UI.Label>()!;
+        var copy = world.Instantiate(template.gameObject).GetComponent<global::Lingtian.Engine.UI.Label>()!;
         Assert.Equal("模板@32#FF0000FF", Describe(copy.Layout));
         copy.text = "副本";
         world.Step(Frame);
