@@ -40,12 +40,16 @@ public static class AnimParams
         var d = 2f * ratioOrValue * dir;
         var s1 = mode is Elastic_Mode.Start or Elastic_Mode.Both ? start - d : start;
         var e1 = mode is Elastic_Mode.End or Elastic_Mode.Both ? end + d : end;
+        var stretchedEnd = e1;
         if (bLimit2DBoard2Zero)
         {
             s1 = Limit2DBoard2Zero(s1);
             e1 = Limit2DBoard2Zero(e1);
         }
         float p = Math.Clamp(progression, 0f, 1f);
+        // The fold below returns to the end only up to rounding (0.9999999 for a window's scale);
+        // land on it exactly unless the floor cut the overshoot short.
+        if (p >= 1f && e1 == stretchedEnd) return end;
         var pos = s1 + (e1 - s1) * p;
 
         // The stretched line runs S' → E'; folding it at the midpoints M1 (between S and S') and

@@ -38,6 +38,7 @@ public abstract class AnimRotate : AnimSPTS, IAnimSetLocus
         // Moving start along with end keeps the turn at end − start; leaving it would play
         // −90 → 360 (a turn and a quarter) and push end up by another 360 on every further run.
         start = readBack;
+        ApplyEuler(readBack);
     }
 
     protected override void SwapStartEnd() => (start, end) = (end, start);
