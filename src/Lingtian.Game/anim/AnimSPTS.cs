@@ -117,7 +117,7 @@ public abstract class AnimSPTS : AnimBase
     /// Starts a request now, or queues it behind the one that plays. With
     /// <paramref name="interruptCurrent"/> everything pending is finished first.
     /// </summary>
-    public virtual void Run(Action precede, Action? callback, bool interruptCurrent)
+    public virtual void Run(Action? precede, Action? callback, bool interruptCurrent)
     {
         if (interruptCurrent) ForceInterrupt();
         // While a completion action runs the state is already idle, but requests may still be
@@ -128,7 +128,7 @@ public abstract class AnimSPTS : AnimBase
             AddAnim(precede, callback);
             return;
         }
-        precede();
+        precede?.Invoke();
         AddCallback(callback);
         Play();
     }
