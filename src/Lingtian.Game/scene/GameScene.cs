@@ -20,9 +20,12 @@ public static class GameScene
             var controllers = world.CreateObject("Controllers");
             var tag = controllers.AddComponent<TagCTR>();
             tag.debugGameMode = settings.Debug;
-            controllers.AddComponent<TimeCTR>();
+            var clock = controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
-            StartScreenBuilder.Build(world, world.Root);
+            var origin = StartScreenBuilder.Build(world, world.Root);
+            var confirm = ConfirmWindowBuilder.Build(world, world.Root);
+            origin.requestTime = clock.Init;
+            origin.popConfirm = confirm.Open;
         }
     }
 }

@@ -71,7 +71,8 @@ public class CommonWindow : BaseNode
         bOpen = false;
         PlayClose(() =>
         {
-            gameObject.Hide();
+            // Opened again while it was shrinking: the pop-in queued behind the shrink needs it shown.
+            if (!bOpen) gameObject.Hide();
             callback?.Invoke();
         });
     }
@@ -85,8 +86,21 @@ public class CommonWindow : BaseNode
     }
 
     /// <summary>Plays the opening of the content; calls <paramref name="done"/> when it is at full size.</summary>
-    protected virtual void PlayOpen(Action? done) => done?.Invoke();
+    protected virtual void PlayOpen(Action? done)
+    {
+        var pop = content?.GetComponent<OrbAnim.ScaleElastic>();
+        if (pop == null) { done?.Invoke(); return; }
+        // Visible at once, growing from nothing to full size.
+        content!.Rect.LocalScale = System.Numerics.Vector2.Zero;
+        pop.Run(done);
+    }
 
     /// <summary>Plays the closing of the content; calls <paramref name="done"/> (which hides the window) when it is gone.</summary>
-    protected virtual void PlayClose(Action done) => done();
+    protected virtual void PlayClose(Action done)
+    {
+        var pop = content?.GetComponent<OrbAnim.ScaleElastic>();
+        if (pop == null) { done(); return; }
+        // The window stays visible while it shrinks.
+        pop.Reverse(done);
+    }
 }
