@@ -9,7 +9,7 @@ namespace Lingtian.Game.Art;
 /// kept, so a hundred land cells share one hexagon. Drawing is deterministic (fixed seeds, no
 /// clock), so two runs show the same pixels.
 /// </summary>
-public sealed class Painter
+public sealed partial class Painter
 {
     /// <summary>Base size of a land cell in picture pixels: twice the board's 111 × 128 cell, so tiles stay crisp when scaled up.</summary>
     public const int HexWidth = 222;

@@ -7,7 +7,7 @@ namespace Lingtian.Game.Art;
 /// the pentatonic scale of D, a wooden click, a soft leaf rustle and a seamless background loop.
 /// Everything is computed from fixed numbers and seeds, so a clip is the same on every run.
 /// </summary>
-public sealed class SoundBank
+public sealed partial class SoundBank
 {
     /// <summary>Beats of the background loop at <see cref="music_bpm"/>; 16 beats at 90 bpm is 10⅔ seconds.</summary>
     public const int music_beats = 16;
