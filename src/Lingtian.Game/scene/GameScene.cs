@@ -1,4 +1,5 @@
 using Lingtian.Engine;
+using Lingtian.Engine.Net;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
 
@@ -13,12 +14,14 @@ public static class GameScene
     public static void Build(World world, GameSettings settings)
     {
         world.Services.Set(settings);
+        if (world.Services.Get<IHttpGetter>() == null) world.Services.Set<IHttpGetter>(new HttpGetter(TimeSpan.FromSeconds(settings.TimeoutSeconds)));
         using (world.BeginBuild())
         {
             var controllers = world.CreateObject("Controllers");
             var tag = controllers.AddComponent<TagCTR>();
             tag.debugGameMode = settings.Debug;
             controllers.AddComponent<TimeCTR>();
+            controllers.AddComponent<OrbTime>();
         }
     }
 }

@@ -1,0 +1,27 @@
+namespace Lingtian.Engine.Text;
+
+/// <summary>The colour names a &lt;color=name&gt; tag may use, with the values players know from other games' rich text.</summary>
+internal static class NamedColors
+{
+    private static readonly (string name, uint rgb)[] table =
+    {
+        ("aqua", 0x00FFFF), ("black", 0x000000), ("blue", 0x0000FF), ("brown", 0xA52A2A),
+        ("cyan", 0x00FFFF), ("darkblue", 0x0000A0), ("fuchsia", 0xFF00FF), ("green", 0x008000),
+        ("grey", 0x808080), ("gray", 0x808080), ("lightblue", 0xADD8E6), ("lime", 0x00FF00),
+        ("magenta", 0xFF00FF), ("maroon", 0x800000), ("navy", 0x000080), ("olive", 0x808000),
+        ("orange", 0xFFA500), ("purple", 0x800080), ("red", 0xFF0000), ("silver", 0xC0C0C0),
+        ("teal", 0x008080), ("white", 0xFFFFFF), ("yellow", 0xFFFF00),
+    };
+
+    public static bool TryGet(ReadOnlySpan<char> name, out Color color)
+    {
+        foreach (var (n, rgb) in table)
+        {
+            if (!name.Equals(n, StringComparison.OrdinalIgnoreCase)) continue;
+            color = Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+            return true;
+        }
+        color = default;
+        return false;
+    }
+}
