@@ -91,20 +91,27 @@ public sealed class InputScript
 
     private static FormatException Error(int line, string message) => new($"input script line {line}: {message}");
 
-    /// <summary>Queues every event scheduled for <paramref name="frame"/> (and any earlier ones not yet sent).</summary>
-    public void Feed(int frame, EventSystem events)
+    /// <summary>The events due by <paramref name="frame"/> that were not taken yet.</summary>
+    public ReadOnlySpan<ScriptEvent> TakeDue(int frame)
     {
-        while (next < this.events.Count && this.events[next].Frame <= frame)
+        int from = next;
+        while (next < events.Count && events[next].Frame <= frame) next++;
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events)[from..next];
+    }
+
+    /// <summary>Queues every event scheduled for <paramref name="frame"/> (and any earlier ones not yet sent).</summary>
+    public void Feed(int frame, EventSystem sink)
+    {
+        foreach (ref readonly var e in TakeDue(frame))
         {
-            var e = this.events[next++];
             switch (e.Action)
             {
-                case ScriptAction.Down: events.PointerDown(e.Pointer, e.Position); break;
-                case ScriptAction.Move: events.PointerMove(e.Pointer, e.Position); break;
-                case ScriptAction.Up: events.PointerUp(e.Pointer, e.Position); break;
-                case ScriptAction.Scroll: events.Scroll(e.Position, e.Amount); break;
-                case ScriptAction.Text: events.TypeText(e.Text ?? ""); break;
-                case ScriptAction.Key: events.PressKey(e.Key); break;
+                case ScriptAction.Down: sink.PointerDown(e.Pointer, e.Position); break;
+                case ScriptAction.Move: sink.PointerMove(e.Pointer, e.Position); break;
+                case ScriptAction.Up: sink.PointerUp(e.Pointer, e.Position); break;
+                case ScriptAction.Scroll: sink.Scroll(e.Position, e.Amount); break;
+                case ScriptAction.Text: sink.TypeText(e.Text ?? ""); break;
+                case ScriptAction.Key: sink.PressKey(e.Key); break;
             }
         }
     }
