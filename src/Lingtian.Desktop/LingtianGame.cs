@@ -198,7 +198,11 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         if (lastFrameReached)
         {
             if (options.ScreenshotFile != null) TrySaveScreenshot(options.ScreenshotFile);
-            if (stats != null) Console.WriteLine(stats.Report(BenchWarmupFrames));
+            if (stats != null)
+            {
+                Console.WriteLine(stats.Report(BenchWarmupFrames));
+                Console.WriteLine($"  draw calls per frame {renderer.LastDrawCalls}, commands {drawList.Commands.Count}, flush ms {renderer.LastFlushMs:F3}");
+            }
             QuitNow();
         }
     }

@@ -9,6 +9,8 @@ namespace Lingtian.Desktop.Fonts;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
+    private const int AtlasSize = 2048;
+
     private readonly List<StbFontSource> owned = new();
 
     public FontSet(FontChoice choice)
@@ -35,6 +37,14 @@ public sealed class FontSet : IDisposable
         Measurer = new FontTextMeasurer(regularFace, boldFace);
         RegularSystem = MakeSystem(regular);
         BoldSystem = bold == null ? RegularSystem : MakeSystem(bold);
+        if (!ReferenceEquals(BoldSystem, RegularSystem))
+        {
+            // One glyph atlas for both styles: a label that switches between regular and bold
+            // then stays on one texture, so its runs go to the GPU in one batch.
+            var shared = new FontAtlas(AtlasSize, AtlasSize, 256, null);
+            RegularSystem.SetFontAtlas(shared);
+            BoldSystem.SetFontAtlas(shared);
+        }
         DevLog.Log($"fonts: {Describe(regular)}; bold: {(bold == null ? "faux" : Describe(bold))}");
     }
 
@@ -74,8 +84,8 @@ public sealed class FontSet : IDisposable
         {
             FontLoader = loader,
             // CJK text needs many glyphs; a large atlas keeps them on one texture (fewer batch breaks).
-            TextureWidth = 2048,
-            TextureHeight = 2048,
+            TextureWidth = AtlasSize,
+            TextureHeight = AtlasSize,
             PremultiplyAlpha = true,
         });
         var dummy = new byte[1];

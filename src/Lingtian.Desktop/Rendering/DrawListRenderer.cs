@@ -44,6 +44,9 @@ public sealed class DrawListRenderer : IDisposable
 
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Of the last frame's drawing, the time spent in the driver (for the benchmark).</summary>
+    public double LastFlushMs { get; private set; }
+
     public void Draw(DrawList list, Letterbox box)
     {
         var (sx, sy, sw, sh) = box.ToPixelRect(DrawList.Screen);
@@ -80,6 +83,7 @@ public sealed class DrawListRenderer : IDisposable
         }
         batch.End();
         LastDrawCalls = batch.DrawCalls;
+        LastFlushMs = batch.FlushMs;
         textures.EndFrame();
     }
 

@@ -46,6 +46,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         effect.View = Matrix.Identity;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         DrawCalls = 0;
+        flushTicks = 0;
         vertexCount = indexCount = 0;
         texture = null;
         GraphicsDevice.ScissorRectangle = scissor;
@@ -122,7 +123,17 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
             topLeft.Color);
     }
 
+    /// <summary>Time spent handing batches to the driver since <see cref="Begin"/>.</summary>
+    public double FlushMs => flushTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    private long flushTicks;
+
     public void Flush()
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { FlushCore(); } finally { flushTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
+    }
+
+    private void FlushCore()
     {
         if (indexCount == 0 || texture == null) { vertexCount = indexCount = 0; return; }
         var gd = GraphicsDevice;
