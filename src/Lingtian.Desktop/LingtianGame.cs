@@ -152,7 +152,9 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         if (quitting) return;
         if (signalQuit || world.QuitRequested)
         {
-            QuitNow();
+            // With --screenshot the frame on screen is still saved: the next draw saves and quits.
+            if (options.ScreenshotFile != null && !lastFrameReached) { lastFrameReached = true; return; }
+            if (!lastFrameReached) QuitNow();
             return;
         }
         allocBeforeUpdate = GC.GetAllocatedBytesForCurrentThread();
