@@ -1,1 +1,90 @@
-Console.WriteLine("Lingtian desktop host");
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Lingtian.Desktop;
+using Lingtian.Desktop.Fonts;
+using Lingtian.Desktop.Input;
+using Lingtian.Engine;
+
+long launched = Stopwatch.GetTimestamp();
+
+HostOptions options;
+try
+{
+    options = HostOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"Lingtian: {e.Message}");
+    Console.Error.WriteLine(HostOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+
+try
+{
+    Directory.CreateDirectory(options.Game.DataDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"Lingtian: cannot use the data folder {options.Game.DataDir}: {e.Message}");
+    return 2;
+}
+
+using var log = new LogFile(options.Game.DataDir);
+DevLog.Log($"Lingtian starting; data folder {options.Game.DataDir}");
+
+InputScript? script = null;
+if (options.ScriptFile != null)
+{
+    try
+    {
+        script = InputScript.Load(options.ScriptFile);
+    }
+    catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+    {
+        DevLog.Error($"input script {options.ScriptFile}: {e.Message}");
+        return 2;
+    }
+}
+
+FontSet fonts;
+try
+{
+    var choice = new FontLocator().Locate(options.FontFile, Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable));
+    fonts = new FontSet(choice);
+}
+catch (Exception e) when (e is FontMissingException or IOException or InvalidDataException or UnauthorizedAccessException)
+{
+    DevLog.Error(e is FontMissingException ? e.Message : $"{e.Message}\n{FontLocator.MissingMessage}");
+    return 3;
+}
+
+// A finger on a touch screen must not also arrive as the mouse (pointer 0).
+Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");
+
+var world = new World(options.Game.Seed);
+using var game = new LingtianGame(options, fonts, world, script, launched);
+using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+using var intr = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+try
+{
+    game.Run();
+}
+finally
+{
+    // Whatever ended the loop, the game gets its chance to write pending saves (runs once).
+    world.Quit();
+    fonts.Dispose();
+}
+DevLog.Log("Lingtian stopped");
+return 0;
+
+void OnSignal(PosixSignalContext context)
+{
+    context.Cancel = true;
+    game.RequestQuitFromSignal();
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Lingtian.Game;
+
+namespace Lingtian.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class HostOptions
+{
+    public const string Usage = """
+        Usage: Lingtian [options]
+          --data-dir DIR         folder of save.db, lingtian.log and screenshots (default ~/.local/share/lingtian)
+          --seed N               seed of the game's random source
+          --debug                developer mode (debug window button and tools)
+          --offline              skip the network-time request (plays offline)
+          --time-url URL         where network time is read from (the Date header)
+          --time-timeout SECONDS time limit of the network-time request
+          --font FILE            Chinese font file (.ttf, .otf or .ttc); also LINGTIAN_FONT
+          --frames N             quit after N frames
+          --screenshot FILE      write a PNG of the last frame
+          --script FILE          replay pointer and text input by frame number
+          --bench                run the stress screen and print frame costs
+          --help                 show this text
+        """;
+
+    public GameSettings Game { get; } = new();
+    public string? FontFile { get; set; }
+    public int? Frames { get; set; }
+    public string? ScreenshotFile { get; set; }
+    public string? ScriptFile { get; set; }
+    public bool Bench { get; set; }
+    public bool Help { get; set; }
+
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir": o.Game.DataDir = Path.GetFullPath(Value()); break;
+                case "--seed": o.Game.Seed = ParseInt(a, Value(), int.MinValue); break;
+                case "--debug": o.Game.Debug = true; break;
+                case "--offline": o.Game.Offline = true; break;
+                case "--time-url":
+                {
+                    var v = Value();
+                    if (!Uri.TryCreate(v, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        throw new ArgumentException($"--time-url needs an http or https address, not '{v}'");
+                    o.Game.TimeUrl = v;
+                    break;
+                }
+                case "--time-timeout":
+                {
+                    var v = Value();
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || double.IsInfinity(s))
+                        throw new ArgumentException($"--time-timeout needs a positive number of seconds, not '{v}'");
+                    o.Game.TimeoutSeconds = s;
+                    break;
+                }
+                case "--font": o.FontFile = Value(); break;
+                case "--frames": o.Frames = ParseInt(a, Value(), 1); break;
+                case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;
+                case "--script": o.ScriptFile = Value(); break;
+                case "--bench": o.Bench = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+
+    private static int ParseInt(string option, string value, int min)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
+            throw new ArgumentException(min > int.MinValue ? $"{option} needs a whole number of at least {min}, not '{value}'" : $"{option} needs a whole number, not '{value}'");
+        return n;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Lingtian.Engine;
+
+namespace Lingtian.Desktop.Input;
+
+/// <summary>
+/// Scripted input for end-to-end runs. One event a line, positions in design units (y up):
+/// <code>
+/// FRAME down X Y [POINTER]     FRAME move X Y [POINTER]     FRAME up X Y [POINTER]
+/// FRAME scroll X Y AMOUNT      FRAME text ANYTHING UP TO THE END OF THE LINE
+/// FRAME key Backspace|Delete|Left|Right|Home|End|Enter|Escape
+/// </code>
+/// Blank lines and lines starting with '#' are skipped; the pointer defaults to 0 (the mouse).
+/// Events are queued before the frame with that number is stepped (frames count from 1).
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<ScriptEvent> events;
+    private int next;
+
+    public IReadOnlyList<ScriptEvent> Events => events;
+
+    public static InputScript Load(string path) => Parse(File.ReadAllLines(path));
+
+    public static InputScript Parse(IEnumerable<string> lines)
+    {
+        var list = new List<(ScriptEvent e, int line)>();
+        int lineNo = 0;
+        foreach (var raw in lines)
+        {
+            lineNo++;
+            var line = raw.TrimEnd('\r');
+            var trimmed = line.Trim();
+            if (trimmed.Length == 0 || trimmed[0] == '#') continue;
+            list.Add((ParseLine(trimmed, lineNo), lineNo));
+        }
+        // Keep the file's order within one frame (down before move before up).
+        list.Sort((a, b) => a.e.Frame != b.e.Frame ? a.e.Frame.CompareTo(b.e.Frame) : a.line.CompareTo(b.line));
+        var events = new List<ScriptEvent>(list.Count);
+        foreach (var (e, _) in list) events.Add(e);
+        return new InputScript(events);
+    }
+
+    private InputScript(List<ScriptEvent> events) => this.events = events;
+
+    private static ScriptEvent ParseLine(string line, int lineNo)
+    {
+        var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 3) throw Error(lineNo, "expected FRAME ACTION ARGUMENTS");
+        if (!int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+            throw Error(lineNo, $"'{parts[0]}' is not a frame number (1 or more)");
+        string action = parts[1].ToLowerInvariant();
+        string rest = parts[2];
+        switch (action)
+        {
+            case "down" or "move" or "up":
+            {
+                var a = Numbers(rest, lineNo, 2, 3);
+                int pointer = a.Length == 3 ? (int)a[2] : 0;
+                if (pointer < 0 || a.Length == 3 && a[2] != MathF.Floor(a[2])) throw Error(lineNo, "the pointer id must be a whole number of at least 0");
+                var kind = action == "down" ? ScriptAction.Down : action == "move" ? ScriptAction.Move : ScriptAction.Up;
+                return new ScriptEvent(frame, kind, pointer, new Vector2(a[0], a[1]), 0, null, default);
+            }
+            case "scroll":
+            {
+                var a = Numbers(rest, lineNo, 3, 3);
+                return new ScriptEvent(frame, ScriptAction.Scroll, 0, new Vector2(a[0], a[1]), a[2], null, default);
+            }
+            case "text":
+                return new ScriptEvent(frame, ScriptAction.Text, 0, default, 0, rest, default);
+            case "key":
+                if (!Enum.TryParse<EditKey>(rest.Trim(), ignoreCase: true, out var key) || !Enum.IsDefined(key))
+                    throw Error(lineNo, $"unknown key '{rest.Trim()}' (one of {string.Join(", ", Enum.GetNames<EditKey>())})");
+                return new ScriptEvent(frame, ScriptAction.Key, 0, default, 0, null, key);
+            default:
+                throw Error(lineNo, $"unknown action '{parts[1]}' (down, move, up, scroll, text, key)");
+        }
+    }
+
+    private static float[] Numbers(string text, int lineNo, int min, int max)
+    {
+        var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < min || parts.Length > max) throw Error(lineNo, $"expected {min}{(max > min ? $" to {max}" : "")} numbers");
+        var r = new float[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out r[i]) || !float.IsFinite(r[i]))
+                throw Error(lineNo, $"'{parts[i]}' is not a number");
+        return r;
+    }
+
+    private static FormatException Error(int line, string message) => new($"input script line {line}: {message}");
+
+    /// <summary>The events due by <paramref name="frame"/> that were not taken yet.</summary>
+    public ReadOnlySpan<ScriptEvent> TakeDue(int frame)
+    {
+        int from = next;
+        while (next < events.Count && events[next].Frame <= frame) next++;
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events)[from..next];
+    }
+
+    /// <summary>Queues every event scheduled for <paramref name="frame"/> (and any earlier ones not yet sent).</summary>
+    public void Feed(int frame, EventSystem sink)
+    {
+        foreach (ref readonly var e in TakeDue(frame))
+        {
+            switch (e.Action)
+            {
+                case ScriptAction.Down: sink.PointerDown(e.Pointer, e.Position); break;
+                case ScriptAction.Move: sink.PointerMove(e.Pointer, e.Position); break;
+                case ScriptAction.Up: sink.PointerUp(e.Pointer, e.Position); break;
+                case ScriptAction.Scroll: sink.Scroll(e.Position, e.Amount); break;
+                case ScriptAction.Text: sink.TypeText(e.Text ?? ""); break;
+                case ScriptAction.Key: sink.PressKey(e.Key); break;
+            }
+        }
+    }
+}

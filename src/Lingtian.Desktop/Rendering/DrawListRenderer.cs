@@ -1,0 +1,168 @@
+using FontStashSharp;
+using Lingtian.Desktop.Fonts;
+using Lingtian.Engine;
+using Lingtian.Engine.Rendering;
+using Lingtian.Engine.UI;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+using NVector2 = System.Numerics.Vector2;
+using NMatrix = System.Numerics.Matrix3x2;
+
+namespace Lingtian.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's draw list: images as quads or fans, labels run by run through FontStashSharp,
+/// masks as scissor rectangles. Everything goes through one <see cref="QuadBatch"/>; nothing is
+/// allocated per frame once the textures and glyphs it needs exist.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    private const int MaxPixelFontSize = 512;
+    private const int MaxClipDepth = 64;
+
+    private readonly QuadBatch batch;
+    private readonly TextureCache textures;
+    private readonly FontSet fonts;
+    private readonly NVector2[] pos = new NVector2[ImageMesh.MaxPoints];
+    private readonly NVector2[] uv = new NVector2[ImageMesh.MaxPoints];
+    private readonly NVector2[] pix = new NVector2[ImageMesh.MaxPoints];
+    private readonly XRect[] clipStack = new XRect[MaxClipDepth];
+    private readonly float[] regularBaseline = new float[MaxPixelFontSize + 1];
+    private readonly float[] boldBaseline = new float[MaxPixelFontSize + 1];
+    private int clipDepth;
+
+    public DrawListRenderer(GraphicsDevice device, FontSet fonts)
+    {
+        batch = new QuadBatch(device);
+        textures = new TextureCache(device);
+        this.fonts = fonts;
+        Array.Fill(regularBaseline, float.NaN);
+        Array.Fill(boldBaseline, float.NaN);
+    }
+
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Of the last frame's drawing, the time spent in the driver (for the benchmark).</summary>
+    public double LastFlushMs { get; private set; }
+
+    public void Draw(DrawList list, Letterbox box)
+    {
+        var (sx, sy, sw, sh) = box.ToPixelRect(DrawList.Screen);
+        var screenClip = new XRect(sx, sy, sw, sh);
+        clipDepth = 0;
+        var current = screenClip;
+        batch.Begin(box.WindowWidth, box.WindowHeight, screenClip);
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
+            switch (cmd.kind)
+            {
+                case DrawKind.Graphic:
+                    if (cmd.graphic is Image img) DrawImage(img, in cmd, box);
+                    else if (cmd.graphic is Label lbl) DrawLabel(lbl, in cmd, box);
+                    break;
+                case DrawKind.PushClip:
+                {
+                    if (clipDepth < MaxClipDepth) clipStack[clipDepth] = current;
+                    clipDepth++;
+                    var (x, y, w, h) = box.ToPixelRect(cmd.clip);
+                    current = new XRect(x, y, w, h);
+                    batch.SetScissor(current);
+                    break;
+                }
+                case DrawKind.PopClip:
+                    if (clipDepth == 0) break;
+                    clipDepth--;
+                    current = clipDepth < MaxClipDepth ? clipStack[clipDepth] : screenClip;
+                    batch.SetScissor(current);
+                    break;
+            }
+        }
+        batch.End();
+        LastDrawCalls = batch.DrawCalls;
+        LastFlushMs = batch.FlushMs;
+        textures.EndFrame();
+    }
+
+    /// <summary>A premultiplied vertex colour.</summary>
+    private static XColor Premultiplied(Color c, float alpha)
+    {
+        float a = Math.Clamp(alpha, 0f, 1f);
+        return new XColor(c.r * a, c.g * a, c.b * a, a);
+    }
+
+    private void DrawImage(Image img, in DrawCommand cmd, Letterbox box)
+    {
+        var rect = img.rectTransform.rect;
+        int n = ImageMesh.Build(img, rect, pos, uv);
+        if (n == 0) return;
+        var m = cmd.world * box.DesignToPixel;
+        for (int k = 0; k < n; k++) pix[k] = NVector2.Transform(pos[k], m);
+        var tex = textures.Get(img.sprite ?? Picture.White);
+        var color = Premultiplied(img.color, cmd.alpha);
+        if (ImageMesh.IsFan(img))
+        {
+            batch.AddFan(tex, pix.AsSpan(0, n), uv.AsSpan(0, n), color);
+            return;
+        }
+        for (int k = 0; k + 3 < n; k += 4)
+            batch.AddQuad(tex, pix[k], pix[k + 1], pix[k + 2], pix[k + 3], uv[k], uv[k + 1], uv[k + 2], uv[k + 3], color);
+    }
+
+    private void DrawLabel(Label label, in DrawCommand cmd, Letterbox box)
+    {
+        var runs = label.Layout.Runs;
+        if (runs.Count == 0) return;
+        var m = cmd.world * box.DesignToPixel;
+        // Rasterise at the size the text really has on screen, so it stays sharp at any window size.
+        float screenScale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        float groupAlpha = label.color.a > 0 ? cmd.alpha / label.color.a : 0f;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (string.IsNullOrEmpty(run.text) || run.fontSize <= 0) continue;
+            int px = Math.Clamp((int)MathF.Round(run.fontSize * screenScale), 1, MaxPixelFontSize);
+            bool realBold = run.bold && !fonts.Measurer.Bold.FauxBold;
+            var system = realBold ? fonts.BoldSystem : fonts.RegularSystem;
+            var font = system.GetFont(px);
+            float baseline = Baseline(font, realBold ? boldBaseline : regularBaseline, px);
+            float f = run.fontSize / px;
+            // FontStashSharp space: pixels of the rasterised size, y down, baseline at `baseline`.
+            var toLocal = new NMatrix(f, 0, 0, -f, run.x, run.baseline + baseline * f);
+            batch.TextTransform = toLocal * m;
+            var color = Premultiplied(run.color, run.color.a * groupAlpha);
+            font.DrawText(batch, run.text, XVector2.Zero, color);
+            if (run.bold && !realBold)
+                font.DrawText(batch, run.text, new XVector2(MathF.Max(1f, px * FontTextMeasurer.FauxBoldOffsetEm), 0), color);
+        }
+    }
+
+    /// <summary>
+    /// Where FontStashSharp puts the baseline below the drawing position at a size, found once per
+    /// size from a glyph's placed bounds and its own box, so we need not mirror its internals.
+    /// </summary>
+    private float Baseline(DynamicSpriteFont font, float[] cache, int px)
+    {
+        float b = cache[px];
+        if (!float.IsNaN(b)) return b;
+        var glyphs = font.GetGlyphs("中", XVector2.Zero);
+        var source = ReferenceEquals(cache, boldBaseline) ? fonts.Measurer.Bold.Primary : fonts.Measurer.Regular.Primary;
+        b = MathF.Round(source.AscentEm * px);
+        if (glyphs.Count > 0 && source.GetGlyphId('中') is int g)
+        {
+            source.GetGlyphMetrics(g, px, out _, out _, out int y0, out _, out _);
+            b = glyphs[0].Bounds.Y - y0;
+        }
+        cache[px] = b;
+        return b;
+    }
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        textures.Dispose();
+    }
+}

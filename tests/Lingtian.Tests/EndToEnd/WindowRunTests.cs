@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Lingtian.Desktop.Rendering;
+using Lingtian.Engine;
+using StbImageSharp;
+
+namespace Lingtian.Tests.EndToEnd;
+
+/// <summary>
+/// Runs the real executable in a window on the X display ./test provides, replays a short input
+/// script and reads the screenshot of its last frame: the start screen's connecting line must be
+/// there in Chinese, drawn in its ink colour inside its own rectangle.
+/// </summary>
+public sealed class WindowRunTests : IDisposable
+{
+    // The connecting line of the start screen: a 300 × 84 label centred 250 units above the
+    // bottom middle of the design screen, ink-soft text (88, 82, 72) on the paper.
+    private static readonly RectF ConnectingLabel = new(540 - 150, 250 - 42, 300, 84);
+    private static readonly (int r, int g, int b) TextInk = (88, 82, 72);
+
+    private readonly string dir = Directory.CreateTempSubdirectory("lingtian-e2e-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void StartScreenShowsTheConnectingTextAndTheRunEndsCleanly()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.False(string.IsNullOrEmpty(display), "DISPLAY is not set: run the tests through ./test, which starts Xvfb (xvfb-run -a dotnet test)");
+
+        // A time source that accepts and never answers keeps the start screen connecting.
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        int port = ((IPEndPoint)silent.LocalEndpoint).Port;
+
+        var script = Path.Combine(dir, "input.txt");
+        File.WriteAllLines(script, new[]
+        {
+            "# a press and drag on empty paper, typing with no input focused",
+            "20 down 60 1880",
+            "21 move 80 1860",
+            "22 up 80 1860",
+            "30 text 你好",
+            "31 key Backspace",
+        });
+        var shot = Path.Combine(dir, "shot.png");
+        var data = Path.Combine(dir, "data");
+        var (exit, output) = Run("--data-dir", data, "--frames", "60", "--script", script, "--screenshot", shot,
+                                 "--time-url", $"http://127.0.0.1:{port}/", "--time-timeout", "60", "--seed", "1");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.True(File.Exists(shot), "no screenshot written\n" + output);
+        Assert.True(File.Exists(Path.Combine(data, "lingtian.log")), "no log in the data folder");
+
+        var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((540, 960), (img.Width, img.Height));
+        var box = new Letterbox(img.Width, img.Height);
+        var (x0, y0, w, h) = box.ToPixelRect(ConnectingLabel);
+        int inked = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+            {
+                int i = (y * img.Width + x) * 4;
+                int d = Math.Max(Math.Abs(img.Data[i] - TextInk.r), Math.Max(Math.Abs(img.Data[i + 1] - TextInk.g), Math.Abs(img.Data[i + 2] - TextInk.b)));
+                if (d <= 35) inked++;
+            }
+        int area = w * h;
+        // Six Chinese glyphs at 20 pixels leave a few hundred ink pixels; a flat area (nothing drawn,
+        // or a block of one colour) leaves none or all of them.
+        Assert.True(inked >= 150 && inked <= area / 2, $"{inked} of {area} pixels in the connecting label's area are text-coloured\n{output}");
+    }
+
+    private static (int exit, string output) Run(params string[] args)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Lingtian.dll");
+        Assert.True(File.Exists(exe), $"desktop build not found at {exe}");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var psi = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(exe);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            return (-1, "the game did not end within two minutes\n" + stderr.Result);
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
