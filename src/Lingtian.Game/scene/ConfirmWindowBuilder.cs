@@ -37,7 +37,7 @@ public static class ConfirmWindowBuilder
         UiBuild.AddImage(divider, painter.Divider());
 
         var body = UiBuild.Place(world.CreateObject("Content", content), new(0.5f, 0.5f), new(0, 20), new(740, 250));
-        var contentLabel = UiBuild.AddLabel(body, "", 40, Palette.inkSoft);
+        var contentLabel = UiBuild.AddLabel(body, "", 38, Palette.inkSoft);
         contentLabel.wrap = true;
         contentLabel.lineSpacing = 1.15f;
 
