@@ -1,4 +1,6 @@
 using Lingtian.Engine;
+using Lingtian.Engine.Store;
+using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
 
@@ -13,12 +15,21 @@ public static class GameScene
     public static void Build(World world, GameSettings settings)
     {
         world.Services.Set(settings);
+        if (world.Services.Get<IKeyValueStore>() == null)
+        {
+            // Never throws: a locked, unwritable or damaged save gives an unavailable store and a status to show.
+            var opened = SqliteKeyValueStore.Open(settings.DataDir);
+            world.Services.Set(opened);
+            world.Services.Set(opened.Store);
+        }
         using (world.BeginBuild())
         {
             var controllers = world.CreateObject("Controllers");
             var tag = controllers.AddComponent<TagCTR>();
             tag.debugGameMode = settings.Debug;
             controllers.AddComponent<TimeCTR>();
+            controllers.AddComponent<DataAccess>();
+            controllers.AddComponent<GameDataSaver>();
         }
     }
 }
