@@ -39,6 +39,9 @@ public static class RecordJson
     /// <summary>Parses a record; throws <see cref="JsonException"/> on text that is not one.</summary>
     public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize(text, TypeInfo<T>.Info);
 
+    /// <summary>Parses a record of a type known at run time; throws <see cref="JsonException"/> on text that is not one.</summary>
+    public static object? Deserialize(string text, Type type) => JsonSerializer.Deserialize(text, options.GetTypeInfo(type));
+
     /// <summary>Parses a record; false with a reason for text that is not a record of this type (never throws).</summary>
     public static bool TryDeserialize<T>(string text, out T record, out string error) where T : class
     {
@@ -55,7 +58,8 @@ public static class RecordJson
             error = "";
             return true;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
+        // Whatever the text does to the reader, a load must go on: the caller puts the text aside.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             record = null!;
             error = e.Message;

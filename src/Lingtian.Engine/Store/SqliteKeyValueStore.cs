@@ -137,20 +137,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             return (StoreOpenError.NotWritable, $"cannot create the lock file {lockPath}: {e.Message}");
         }
+        catch (IOException e) when (IsLockConflict(e))
+        {
+            return (StoreOpenError.AlreadyRunning, $"the lock file {lockPath} is held by another process: {e.Message}");
+        }
         catch (IOException e)
         {
-            // Locked by someone, or unwritable: if the file can be opened without asking for the lock, it is the lock.
-            try
-            {
-                using var probe = new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                return (StoreOpenError.AlreadyRunning, $"the lock file {lockPath} is held by another process: {e.Message}");
-            }
-            catch (Exception)
-            {
-                return (StoreOpenError.NotWritable, $"cannot create the lock file {lockPath}: {e.Message}");
-            }
+            return (StoreOpenError.NotWritable, $"cannot create the lock file {lockPath}: {e.Message}");
         }
     }
+
+    // EWOULDBLOCK from flock (11 on Linux, 35 on macOS), or a sharing/lock violation on Windows.
+    private static bool IsLockConflict(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     private static StoreOpenError Classify(SqliteException e) => e.SqliteErrorCode switch
     {

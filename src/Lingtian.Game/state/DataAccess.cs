@@ -128,8 +128,8 @@ public class DataAccess : BaseNode
 
     /// <summary>
     /// Puts a stored text that could not be read as a record aside under "key.unreadable" (or the
-    /// first free "key.unreadable.N"), so nothing of it is lost, and from now on answers the key as
-    /// if nothing were stored, so every reader starts from new-game values.
+    /// first free "key.unreadable.N"), so nothing of it is lost, and empties the key, so every reader
+    /// (now and in later runs) starts that record from new-game values.
     /// </summary>
     public void KeepUnreadable(string key, string text)
     {
@@ -141,7 +141,8 @@ public class DataAccess : BaseNode
             aside = key + unreadable_suffix + "." + n;
         }
         Save(aside, text);
-        cache[key] = "";
+        // An empty value is "nothing stored": the next run starts this record fresh without complaint.
+        Save(key, "");
     }
 
     private static string Json<T>(T record) => RecordJson.Serialize(record);

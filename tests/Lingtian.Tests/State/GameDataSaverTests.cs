@@ -228,6 +228,7 @@ public class GameDataSaverTests
         Assert.Equal("", f.data.LoadGameData());          // the board sees a new game too
         Assert.Equal("{\"fertilizerAmount\":12,\"chessLa", store.Get("matrix_data.unreadable.1"));
         Assert.Equal("an older damaged text", store.Get("matrix_data.unreadable"));
+        Assert.Equal("", store.Get(DataAccess.matrix_data_key));   // the next run starts the board fresh, silently
         Assert.Contains(log.Lines, l => l.Contains("\"matrix_data\" cannot be read"));
 
         f.hub.FertilizerAmount = 1;
