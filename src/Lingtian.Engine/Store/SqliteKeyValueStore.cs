@@ -53,7 +53,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public bool IsWritable => !disposed;
 
     /// <summary>Opens (creating if needed) the store in <paramref name="folder"/>. Never throws.</summary>
-    public static StoreOpenResult Open(string folder)
+    /// <param name="syncEveryCommit">synchronous=FULL instead of NORMAL: also survive a power cut, at an fsync per save (benchmarks compare).</param>
+    public static StoreOpenResult Open(string folder, bool syncEveryCommit = false)
     {
         string dbPath = System.IO.Path.Combine(folder, DatabaseFileName);
         FileStream? lockFile = null;
@@ -89,7 +90,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             string journal = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
                 return Cleanup(StoreOpenError.NotWritable, $"the database {dbPath} refused WAL journaling (journal mode {journal})");
-            Exec(connection, "PRAGMA synchronous = NORMAL");
+            Exec(connection, syncEveryCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
             string check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok")
                 return Cleanup(StoreOpenError.Corrupt, $"the database {dbPath} failed its check: {check}");
