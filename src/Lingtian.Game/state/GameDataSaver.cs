@@ -115,9 +115,18 @@ public partial class GameDataSaver : BaseNode
     {
         var da = DataAccess.instance;
         if (da == null) return;
-        if (saveMatrixTag || doMatrixSave) { saveMatrixTag = doMatrixSave = false; da.SaveGameData(matrixData); }
+        // A land hands its changed record over in its next frame; at quit there is none, but the
+        // slot holds that same record, so a raised save flag on any slot is enough to write the board.
+        if (saveMatrixTag || doMatrixSave || AnyLandWaitingToSave()) { saveMatrixTag = doMatrixSave = false; da.SaveGameData(matrixData); }
         if (saveEquipTag || doEquipSave) { saveEquipTag = doEquipSave = false; da.SavePlayerEquip(playerEquipData); }
         if (saveEveryDayRefreshTag || doEveryDayRefreshSave) { saveEveryDayRefreshTag = doEveryDayRefreshSave = false; da.SaveEveryDayRefresh(everyDayRefreshData); }
+    }
+
+    private bool AnyLandWaitingToSave()
+    {
+        foreach (var land in matrixData.chessLands)
+            if (land != null && land.SaveTag) return true;
+        return false;
     }
 
     private static bool HaveNetTime => TimeCTR.instance != null && TimeCTR.instance.HaveInitTime;

@@ -54,6 +54,12 @@ public sealed class CrashTests : IDisposable
             string? first = p.StandardOutput.ReadLine();
             Assert.True(first == "ready", $"run {run}: the child said \"{first}\"");
             Thread.Sleep(random.Next(5, 300));
+            if (run == 0)
+            {
+                // While the child plays, this process is the second copy of the game.
+                var second = SqliteKeyValueStore.Open(data);
+                Assert.Equal(StoreOpenError.AlreadyRunning, second.Error);
+            }
             p.Kill();
             p.WaitForExit();
 

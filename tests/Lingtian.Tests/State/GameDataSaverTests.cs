@@ -86,6 +86,21 @@ public class GameDataSaverTests
         Assert.False(f.hub.saveMatrixTag || f.hub.doMatrixSave || f.hub.saveEquipTag || f.hub.doEquipSave);
     }
 
+    [Fact]
+    public void Quitting_writes_a_land_changed_in_the_last_frame_before_it_was_handed_over()
+    {
+        using var f = new StateFixture();
+        var land = new ChessLandData(17, ChessLand.Chess_Type_Land.Common, -1);
+        f.hub.SetChessLand(land);
+        f.Frame();
+        f.Frame();
+        land.SaveTag = false;            // as the land does when it hands the record over
+        land.Score = 99;                 // changed; the land would hand it over next frame
+        f.world.Quit();
+        Assert.Contains("\"index\":17,\"chessType\":30,\"typeIndex\":-1,\"landLevel\":0,\"leftMoveTimes\":0,\"originalGoldScore\":0,\"score\":99", f.Stored(DataAccess.matrix_data_key));
+        Assert.False(f.hub.saveMatrixTag || f.hub.doMatrixSave || f.hub.saveEquipTag || f.hub.doEquipSave);
+    }
+
     public static TheoryData<string, Action<GameDataSaver>> AtOnceWrites => new()
     {
         { "game_progress", h => h.IsFirstIn = false },
