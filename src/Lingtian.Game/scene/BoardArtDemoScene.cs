@@ -64,7 +64,7 @@ public static class BoardArtDemoScene
 
     private static GameObject BuildBoard(World world, GameObject root, Painter painter, ChessMatrix layout)
     {
-        const float scale = 0.74f;
+        const float scale = 0.78f;
         var board = world.CreateObject("Board", root);
         board.Rect.AnchorMin = board.Rect.AnchorMax = new Vector2(0, 1);
         board.Rect.SizeDelta = Vector2.Zero;

@@ -102,6 +102,16 @@ public class BoardLayoutFileTests
         }
     }
 
+    [Fact]
+    public void The_layout_survives_being_written_again_as_the_editor_writes_it()
+    {
+        var file = shipped.Value.file;
+        string text = RecordJson.Serialize(file);
+        Assert.Contains("\"location\":{\"x\":3,\"y\":1}", text);
+        var again = RecordJson.Deserialize<ChessMatrix>(text)!;
+        Assert.Equal(file.list, again.list);
+    }
+
     [Theory]
     [MemberData(nameof(OpensFrom))]
     public void An_area_borders_every_area_it_opens_from_and_no_area_that_opens_later(int area, int[] parents)
