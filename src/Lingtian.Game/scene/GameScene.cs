@@ -4,6 +4,7 @@ using Lingtian.Engine.Store;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
+using Lingtian.Game.UI.Widgets;
 
 namespace Lingtian.Game.Scene;
 
@@ -31,6 +32,7 @@ public static class GameScene
             tag.debugGameMode = settings.Debug;
             var clock = controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
+            controllers.AddComponent<PositionCTR>();
             controllers.AddComponent<DataAccess>();
             controllers.AddComponent<GameDataSaver>();
 
