@@ -31,7 +31,7 @@ public static class GameScene
             tag.debugGameMode = settings.Debug;
             var clock = controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
-            CatalogueBuilder.Build(controllers);
+            CatalogueBuilder.Build(world, controllers);
             controllers.AddComponent<DataAccess>();
             controllers.AddComponent<GameDataSaver>();
 

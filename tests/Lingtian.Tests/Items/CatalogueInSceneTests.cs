@@ -37,6 +37,37 @@ public class CatalogueInSceneTests
             using var log = DevLog.Capture();
             hub.AddEquip("不存在之物", 1);
             Assert.Contains("不存在的道具名 : 不存在之物", log.Lines);
+            Assert.False(world.Root.FindDeep("CatalogueErrorNotice")!.activeSelf);
+        }
+        finally
+        {
+            foreach (var c in world.AllComponents.ToArray()) world.Destroy(c.gameObject);
+            world.Step(0);
+        }
+    }
+
+    [Fact]
+    public void A_broken_table_covers_the_start_screen_with_what_is_wrong_and_where()
+    {
+        var world = new World(1);
+        world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
+        // The outer build scope holds back creation, so the scene's table can be swapped first.
+        using (world.BeginBuild())
+        {
+            GameScene.Build(world, new GameSettings { DataDir = Path.Combine(Path.GetTempPath(), "lingtian-items-" + Guid.NewGuid().ToString("N")) });
+            var resources = world.Root.FindDeep("Controllers")!.GetComponent<ResourceCTR>()!;
+            string broken = resources.specialEquipTable!.text.Replace("5004,极品匣子,4,", "5004,极品匣子,四,");
+            resources.specialEquipTable = new Lingtian.Game.OrbTools.TextAsset("special_equips.csv", broken);
+        }
+        world.RunPendingStarts();
+        try
+        {
+            var notice = world.Root.FindDeep("CatalogueErrorNotice")!;
+            Assert.True(notice.activeInHierarchy);
+            Assert.Equal(world.Root.Children.Count - 1, notice.SiblingIndex);
+            var text = notice.GetComponent<CatalogueErrorNotice>()!.messageLabel!.text;
+            Assert.StartsWith("道具表“special_equips.csv”第5行“品级”一列的“四”不是整数", text);
+            Assert.Empty(EquipData.instance!.equips);
         }
         finally
         {
