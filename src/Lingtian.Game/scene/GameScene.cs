@@ -22,10 +22,14 @@ public static class GameScene
             tag.debugGameMode = settings.Debug;
             var clock = controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
+            // Woken before the screens, so it hides them all before any of them wakes.
+            var layers = controllers.AddComponent<LayerCTR>();
             var origin = StartScreenBuilder.Build(world, world.Root);
-            var confirm = ConfirmWindowBuilder.Build(world, world.Root);
+            layers.layers = new BaseLayer[] { origin };
+            LayerCTRBuilder.Build(world, world.Root, layers);
             origin.requestTime = clock.Init;
-            origin.popConfirm = confirm.Open;
+            origin.popConfirm = layers.PopConfirm;
+            LayerCTRBuilder.Arrange(world.Root, layers);
         }
     }
 }
