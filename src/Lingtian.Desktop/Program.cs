@@ -78,6 +78,8 @@ finally
 {
     // Whatever ended the loop, the game gets its chance to write pending saves (runs once).
     world.Quit();
+    // Closes the save database and lets go of its lock, so a next start finds it free at once.
+    (world.Services.Get<Lingtian.Engine.Store.IKeyValueStore>() as IDisposable)?.Dispose();
     fonts.Dispose();
 }
 DevLog.Log("Lingtian stopped");

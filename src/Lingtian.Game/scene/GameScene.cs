@@ -1,5 +1,7 @@
 using Lingtian.Engine;
 using Lingtian.Engine.Net;
+using Lingtian.Engine.Store;
+using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
 
@@ -15,6 +17,13 @@ public static class GameScene
     {
         world.Services.Set(settings);
         if (world.Services.Get<IHttpGetter>() == null) world.Services.Set<IHttpGetter>(new HttpGetter(TimeSpan.FromSeconds(settings.TimeoutSeconds)));
+        if (world.Services.Get<IKeyValueStore>() == null)
+        {
+            // Never throws: a locked, unwritable or damaged save gives an unavailable store and a status to show.
+            var opened = SqliteKeyValueStore.Open(settings.DataDir);
+            world.Services.Set(opened);
+            world.Services.Set(opened.Store);
+        }
         using (world.BeginBuild())
         {
             var controllers = world.CreateObject("Controllers");
@@ -22,13 +31,17 @@ public static class GameScene
             tag.debugGameMode = settings.Debug;
             var clock = controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
+            controllers.AddComponent<DataAccess>();
+            controllers.AddComponent<GameDataSaver>();
             // Woken before the screens, so it hides them all before any of them wakes.
             var layers = controllers.AddComponent<LayerCTR>();
+
             var origin = StartScreenBuilder.Build(world, world.Root);
             layers.layers = new BaseLayer[] { origin };
             LayerCTRBuilder.Build(world, world.Root, layers);
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
+            SaveWarningBuilder.Build(world, world.Root);
             LayerCTRBuilder.Arrange(world.Root, layers);
         }
     }

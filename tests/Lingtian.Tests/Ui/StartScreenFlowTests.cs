@@ -13,8 +13,11 @@ public sealed class StartScreenFlowTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("lingtian-start-").FullName;
 
+    private readonly List<HeadlessHost> hosts = new();
+
     public void Dispose()
     {
+        foreach (var h in hosts) (h.World.Services.Get<Lingtian.Engine.Store.IKeyValueStore>() as IDisposable)?.Dispose();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 
@@ -23,6 +26,7 @@ public sealed class StartScreenFlowTests : IDisposable
         settings.DataDir = dataDir;
         var host = new HeadlessHost();
         GameScene.Build(host.World, settings);
+        hosts.Add(host);
         return host;
     }
 
@@ -69,6 +73,21 @@ public sealed class StartScreenFlowTests : IDisposable
         Assert.True(host.Get("OriginLayer/BeginIcon").activeSelf);
         Assert.True(host.Get("OriginLayer/NoWifiIcon").activeSelf);
         Assert.False(TimeCTR.instance!.HaveInitTime);
+    }
+
+    [Fact]
+    public void A_second_copy_of_the_game_says_it_cannot_save_and_the_first_keeps_its_save()
+    {
+        var first = Launch(new GameSettings { Offline = true });
+        first.Step(3);
+        Assert.False(first.Get("SaveWarning").activeSelf);
+        var firstStore = first.World.Services.Get<Lingtian.Engine.Store.IKeyValueStore>()!;
+
+        var second = Launch(new GameSettings { Offline = true });
+        second.Step(3);
+        Assert.True(second.Get("SaveWarning").activeSelf);
+        Assert.Contains(Lingtian.Game.State.SaveStoreStatus.already_running_message, second.VisibleStrings());
+        Assert.True(firstStore.IsWritable);
     }
 
     [Fact]

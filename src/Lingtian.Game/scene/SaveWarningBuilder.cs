@@ -1,0 +1,29 @@
+using Lingtian.Engine;
+using Lingtian.Engine.Text;
+using Lingtian.Engine.UI;
+using Lingtian.Game.Art;
+using Lingtian.Game.UI;
+
+namespace Lingtian.Game.Scene;
+
+/// <summary>Builds the banner that says progress cannot be saved (hidden unless it applies).</summary>
+public static class SaveWarningBuilder
+{
+    public static SaveWarning Build(World world, GameObject parent, Painter? painter = null)
+    {
+        painter ??= Painter.Shared;
+        var root = UiBuild.Place(world.CreateObject("SaveWarning", parent), new(0.5f, 1f), new(0, -130), new(1000, 220));
+        var panel = root.AddComponent<Image>();
+        panel.sprite = painter.PanelWhite();
+        panel.type = ImageType.Sliced;
+        panel.color = Palette.cinnabar.WithAlpha(0.92f);
+        panel.raycastTarget = false;
+        var text = UiBuild.Place(world.CreateObject("Label", root), new(0.5f, 0.5f), new(0, 0), new(920, 200));
+        var label = UiBuild.AddLabel(text, "", 36, Palette.paperLight, bold: true);
+        label.wrap = true;
+        label.alignment = TextAnchor.MiddleCenter;
+        var warning = root.AddComponent<SaveWarning>();
+        warning.messageLabel = label;
+        return warning;
+    }
+}
