@@ -19,6 +19,7 @@ public sealed class HostOptions
           --screenshot FILE      write a PNG of the last frame
           --script FILE          replay pointer and text input by frame number
           --bench                run the stress screen and print frame costs
+          --demo NAME            show one piece of the game on its own (anim and others)
           --help                 show this text
         """;
 
@@ -28,6 +29,7 @@ public sealed class HostOptions
     public string? ScreenshotFile { get; set; }
     public string? ScriptFile { get; set; }
     public bool Bench { get; set; }
+    public string? Demo { get; set; }
     public bool Help { get; set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
@@ -70,6 +72,14 @@ public sealed class HostOptions
                 case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;
                 case "--script": o.ScriptFile = Value(); break;
                 case "--bench": o.Bench = true; break;
+                case "--demo":
+                {
+                    var v = Value();
+                    if (!Lingtian.Game.Scene.DemoScenes.Names.Contains(v))
+                        throw new ArgumentException($"--demo knows {string.Join(", ", Lingtian.Game.Scene.DemoScenes.Names)}, not '{v}'");
+                    o.Demo = v;
+                    break;
+                }
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

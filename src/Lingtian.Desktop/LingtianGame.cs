@@ -89,6 +89,7 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         UpdateLetterbox();
         world.TextMeasurer = fonts.Measurer;
         if (options.Bench) StressScene.Build(world);
+        else if (options.Demo != null) DemoScenes.TryBuild(options.Demo, world);
         else GameScene.Build(world, options.Game);
         lastTick = clock.ElapsedTicks;
     }

@@ -1,0 +1,26 @@
+using Lingtian.Engine;
+
+namespace Lingtian.Game.Scene;
+
+/// <summary>
+/// Single-screen showcases of one piece of the game (an animation, the windows, the widgets), for
+/// looking at a piece in the real window without playing up to it: `./play --demo NAME`.
+/// </summary>
+public static class DemoScenes
+{
+    private static readonly Dictionary<string, Action<World>> builders = new(StringComparer.Ordinal)
+    {
+        ["anim"] = w => AnimDemoScene.Build(w),
+        ["windows"] = w => WindowsDemoScene.Build(w),
+    };
+
+    public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);
+
+    /// <summary>Builds the named demo; false when there is none of that name.</summary>
+    public static bool TryBuild(string name, World world)
+    {
+        if (!builders.TryGetValue(name, out var build)) return false;
+        build(world);
+        return true;
+    }
+}
