@@ -12,6 +12,7 @@ public static class DemoScenes
     {
         ["anim"] = w => AnimDemoScene.Build(w),
         ["windows"] = w => WindowsDemoScene.Build(w),
+        ["story"] = w => StoryDemoScene.Build(w),
     };
 
     public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);
