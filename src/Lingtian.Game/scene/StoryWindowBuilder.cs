@@ -20,7 +20,7 @@ public static class StoryWindowBuilder
 {
     public const float panel_scale = 1.3f;
     public static readonly Vector2 panel_size = new(700, StoryWindow.normal_bg_height);
-    public static readonly Vector2 speech_size = new(650, 420);
+    public static readonly Vector2 speech_size = new(640, 420);
     public const float speech_top_margin = 42f;
     public const float speech_font_size = 30f;
     public const float info_width = 620f;
@@ -34,6 +34,9 @@ public static class StoryWindowBuilder
         layers.storyWindow = Build(world, parent, painter);
         layers.teachingWindow = TeachingWindowBuilder.Build(world, parent, painter);
         layers.windows = layers.windows.Append(layers.storyWindow).Append(layers.teachingWindow).ToArray();
+        // Short messages float over every window, these two included.
+        if (layers.messageWindow != null && ReferenceEquals(layers.messageWindow.gameObject.Parent, parent))
+            layers.messageWindow.gameObject.SetAsLastSibling();
     }
 
     public static StoryWindow Build(World world, GameObject parent, Painter? painter = null)
