@@ -31,6 +31,7 @@ public static class GameScene
             tag.debugGameMode = settings.Debug;
             var clock = controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
+            CatalogueBuilder.Build(world, controllers);
             controllers.AddComponent<DataAccess>();
             controllers.AddComponent<GameDataSaver>();
             // Woken before the screens, so it hides them all before any of them wakes.
