@@ -168,14 +168,6 @@ public class TeachingWindowTouch : BaseNode, IPointerDownHandler, IPointerMoveHa
 
     public void Reset2CurrentPage(bool bUseAnim) => Move2Page(currentPage, bUseAnim);
 
-    /// <summary>Follows the finger exactly up to coff² units, then by coff × √distance.</summary>
-    public static float ValueDecay(float value, float coff)
-    {
-        if (value == 0) return 0;
-        float a = MathF.Abs(value);
-        return MathF.Sign(value) * MathF.Min(a, coff * MathF.Sqrt(a));
-    }
-
     /// <summary>
     /// The pointer in the frame of <see cref="ViewRect"/>: the panel's own coordinates, moved so
     /// that the panel's centre sits at its anchored position.
