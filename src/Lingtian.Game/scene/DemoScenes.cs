@@ -14,6 +14,7 @@ public static class DemoScenes
         ["audio"] = w => AudioDemoScene.Build(w),
         ["windows"] = w => WindowsDemoScene.Build(w),
         ["widgets"] = w => WidgetsDemoScene.Build(w),
+        ["story"] = w => StoryDemoScene.Build(w),
     };
 
     public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);

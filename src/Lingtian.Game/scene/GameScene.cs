@@ -43,6 +43,7 @@ public static class GameScene
             layers.layers = new BaseLayer[] { origin };
             LayerCTRBuilder.Build(world, world.Root, layers);
             AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
+            StoryWindowBuilder.BuildInto(world, world.Root, layers);
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
             SaveWarningBuilder.Build(world, world.Root);
