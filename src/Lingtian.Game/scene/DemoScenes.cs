@@ -11,6 +11,10 @@ public static class DemoScenes
     private static readonly Dictionary<string, Action<World>> builders = new(StringComparer.Ordinal)
     {
         ["anim"] = w => AnimDemoScene.Build(w),
+        ["audio"] = w => AudioDemoScene.Build(w),
+        ["windows"] = w => WindowsDemoScene.Build(w),
+        ["widgets"] = w => WidgetsDemoScene.Build(w),
+        ["story"] = w => StoryDemoScene.Build(w),
         ["boardart"] = w => BoardArtDemoScene.Build(w),
     };
 

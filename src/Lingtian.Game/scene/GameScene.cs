@@ -4,6 +4,7 @@ using Lingtian.Engine.Store;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
+using Lingtian.Game.UI.Widgets;
 
 namespace Lingtian.Game.Scene;
 
@@ -31,14 +32,22 @@ public static class GameScene
             tag.debugGameMode = settings.Debug;
             var clock = controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
+            controllers.AddComponent<PositionCTR>();
+            CatalogueBuilder.Build(world, controllers);
             controllers.AddComponent<DataAccess>();
             controllers.AddComponent<GameDataSaver>();
+            // Woken before the screens, so it hides them all before any of them wakes.
+            var layers = controllers.AddComponent<LayerCTR>();
 
             var origin = StartScreenBuilder.Build(world, world.Root);
-            var confirm = ConfirmWindowBuilder.Build(world, world.Root);
+            layers.layers = new BaseLayer[] { origin };
+            LayerCTRBuilder.Build(world, world.Root, layers);
+            AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
+            StoryWindowBuilder.BuildInto(world, world.Root, layers);
             origin.requestTime = clock.Init;
-            origin.popConfirm = confirm.Open;
+            origin.popConfirm = layers.PopConfirm;
             SaveWarningBuilder.Build(world, world.Root);
+            LayerCTRBuilder.Arrange(world.Root, layers);
         }
     }
 }
