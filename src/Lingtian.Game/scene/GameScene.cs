@@ -33,12 +33,16 @@ public static class GameScene
             controllers.AddComponent<OrbTime>();
             controllers.AddComponent<DataAccess>();
             controllers.AddComponent<GameDataSaver>();
+            // Woken before the screens, so it hides them all before any of them wakes.
+            var layers = controllers.AddComponent<LayerCTR>();
 
             var origin = StartScreenBuilder.Build(world, world.Root);
-            var confirm = ConfirmWindowBuilder.Build(world, world.Root);
+            layers.layers = new BaseLayer[] { origin };
+            LayerCTRBuilder.Build(world, world.Root, layers);
             origin.requestTime = clock.Init;
-            origin.popConfirm = confirm.Open;
+            origin.popConfirm = layers.PopConfirm;
             SaveWarningBuilder.Build(world, world.Root);
+            LayerCTRBuilder.Arrange(world.Root, layers);
         }
     }
 }

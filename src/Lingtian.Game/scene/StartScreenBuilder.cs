@@ -57,6 +57,7 @@ public static class StartScreenBuilder
         noWifi.Hide();
 
         var layer = root.AddComponent<OriginLayer>();
+        layer.layerName = BaseLayer.Layer_Name.Origin;
         layer.wifiIcon = wifiImage;
         layer.noWifiIcon = noWifiImage;
         layer.beginIcon = beginImage;

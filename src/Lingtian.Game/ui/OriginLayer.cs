@@ -11,7 +11,7 @@ namespace Lingtian.Game.UI;
 /// outside (<see cref="requestTime"/>, <see cref="popConfirm"/>, <see cref="beginAction"/>), so the
 /// screen works on its own and is wired to the clock and the layer controller in one line each.
 /// </summary>
-public class OriginLayer : BaseNode
+public class OriginLayer : OverlapLayer
 {
     public const string titleText = "灵田";
     public const string beginText = "开始";
