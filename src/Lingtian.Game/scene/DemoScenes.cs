@@ -11,6 +11,7 @@ public static class DemoScenes
     private static readonly Dictionary<string, Action<World>> builders = new(StringComparer.Ordinal)
     {
         ["anim"] = w => AnimDemoScene.Build(w),
+        ["garden"] = w => GardenDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
     };
 
     public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);
