@@ -18,6 +18,8 @@ public class LandBoard : BaseNode
 {
     public const int area_amount = 10;
 
+    public const string flying_copy_name = "FlyingLand";
+
     private int fertilizerAmount;
     public Label? fertilizerLabel;
     public bool[] bAreaUnlocked = new bool[area_amount];
@@ -37,6 +39,7 @@ public class LandBoard : BaseNode
 
     // Groups are collected into pooled lists: merges happen many times a minute and need no garbage.
     private readonly Stack<List<ChessElementHexagon>> spareGroups = new();
+    private readonly Stack<ChessLand> spareCopies = new();
     private readonly Func<ChessElementHexagon, List<ChessElementHexagon>?, bool> checkSame;
     private readonly Func<float> getUnifiedAlpha;
     private readonly Action cancelDeleteLandMode;
@@ -223,18 +226,39 @@ public class LandBoard : BaseNode
         l1.bInFlight = l2.bInFlight = true;
     }
 
-    private static ChessLand FlyingCopy(ChessLand land)
+    /// <summary>
+    /// A copy of the land's look at its place, for flying. Copies are kept and reused: making one
+    /// from scratch copies the whole cell and costs a hundred kilobytes, several times per swap.
+    /// </summary>
+    private ChessLand FlyingCopy(ChessLand land)
     {
-        var copy = land.Clone();
-        copy.rectTransform.LocalScale = Vector2.One;
+        ChessLand copy;
+        if (spareCopies.Count > 0)
+        {
+            copy = spareCopies.Pop();
+            copy.gameObject.SetAsLastSibling();
+            copy.rectTransform.LocalPosition = land.rectTransform.LocalPosition;
+            copy.CopyFrom(land.data);
+            copy.IsDeleteMode = false;
+            copy.gameObject.SetActive(true);
+            copy.popAnim?.ForceToEnd();
+        }
+        else
+        {
+            copy = land.Clone();
+            // It will carry other lands' looks later: no cell's name.
+            copy.gameObject.name = flying_copy_name;
+        }
+        copy.rectTransform.LocalScale = land.rectTransform.LocalScale;
         copy.Cell.HideHighLightFrame();
+        copy.animContainer?.SetActive(false);
         return copy;
     }
 
     private void Discard(ChessLand copy)
     {
         copy.gameObject.SetActive(false);
-        World.Destroy(copy.gameObject);
+        spareCopies.Push(copy);
     }
 
     private void SwapLanded(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse)
@@ -329,9 +353,7 @@ public class LandBoard : BaseNode
             var land = Land(cell)!;
             total += land.score;
             moves += land.leftMoveTimes;
-            var copy = land.Clone();
-            copy.rectTransform.LocalScale = cell.rectTransform.LocalScale;
-            copy.Cell.HideHighLightFrame();
+            var copy = FlyingCopy(land);
             copy.InfectAutoTag(centre);
             if (ReferenceEquals(cell, center))
             {

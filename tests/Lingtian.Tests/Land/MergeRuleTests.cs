@@ -37,7 +37,7 @@ public class MergeRuleTests
         // The fertilizer spent after the merge ends the combo.
         Assert.Equal(0, rig.Board.successiveEliminateTimes);
         Assert.Equal(fertilizer - 1, rig.Hub.FertilizerAmount);
-        Assert.Empty(rig.parts.BoardObject.Children.Where(c => c.name.EndsWith("_Clone") && !c.IsDestroyed));
+        Assert.DoesNotContain(rig.parts.BoardObject.Children, c => c.name == LandBoard.flying_copy_name && c.activeSelf);
     }
 
     [Fact]
