@@ -5,7 +5,7 @@ using Lingtian.Engine.UI;
 namespace Lingtian.Game;
 
 /// <summary>The common base of the game's components, with the small helpers every screen uses.</summary>
-public abstract class BaseNode : Component
+public abstract partial class BaseNode : Component
 {
     private static readonly string[] chineseNumbers = { "一", "二", "三", "四", "五", "六", "七", "八", "九" };
 

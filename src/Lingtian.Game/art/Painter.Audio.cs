@@ -99,11 +99,11 @@ public sealed partial class Painter
         }
         using (var sun = Fill(SKColors.White))
         {
-            sun.Shader = SKShader.CreateRadialGradient(new SKPoint(640, 170), 90, new[] { Sk(Palette.gold, 0.75f), Sk(Palette.gold, 0.55f), Sk(Palette.gold, 0f) }, new[] { 0f, 0.7f, 1f }, SKShaderTileMode.Clamp);
-            c.DrawCircle(640, 170, 90, sun);
+            sun.Shader = SKShader.CreateRadialGradient(new SKPoint(700, 120), 80, new[] { Sk(Palette.gold, 0.75f), Sk(Palette.gold, 0.55f), Sk(Palette.gold, 0f) }, new[] { 0f, 0.7f, 1f }, SKShaderTileMode.Clamp);
+            c.DrawCircle(700, 120, 80, sun);
         }
         var rnd = new ArtRandom(0xAD5);
-        foreach (var (top, amp, color, alpha) in new[] { (250f, 80f, Palette.jadeLight, 0.8f), (340f, 70f, Palette.jade, 0.7f) })
+        foreach (var (top, amp, color, alpha) in new[] { (300f, 70f, Palette.jadeLight, 0.8f), (380f, 60f, Palette.jade, 0.7f) })
         {
             var ridge = Ridge(rnd, w, top, amp);
             using var hill = new SKPath();
@@ -120,7 +120,7 @@ public sealed partial class Painter
         }
         // Seven fields in a honeycomb, the ripe one in the middle.
         int[] levels = { 5, 1, 2, 3, 4, 2, 0 };
-        float hw = 130, hh = 150, cx = w / 2f, cy = 560;
+        float hw = 124, hh = 143, cx = w / 2f, cy = 575;
         (float x, float y)[] at = { (0, 0), (-hw, 0), (hw, 0), (-hw / 2, -hh * 0.75f), (hw / 2, -hh * 0.75f), (-hw / 2, hh * 0.75f), (hw / 2, hh * 0.75f) };
         for (int i = 0; i < at.Length; i++)
         {

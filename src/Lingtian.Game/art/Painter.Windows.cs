@@ -26,15 +26,25 @@ public sealed partial class Painter
             c.DrawRoundRect(r, 32, 32, fill);
         }
         using (var outer = Stroke(Sk(Palette.ink, 0.92f), 5)) c.DrawRoundRect(Inset(r, 2.5f), 30, 30, outer);
-        using (var inner = Stroke(Sk(Palette.ink, 0.55f), 1.6f)) c.DrawRoundRect(Inset(r, 13), 20, 20, inner);
-        using (var hair = Stroke(Sk(Palette.jade, 0.75f), 2)) c.DrawRoundRect(Inset(r, 18), 16, 16, hair);
-        using var knot = Fill(Sk(Palette.jade));
-        using var knotEdge = Stroke(Sk(Palette.ink, 0.85f), 1.8f);
-        foreach (var (x, y) in new[] { (r.Left + 13, r.Top + 13), (r.Right - 13, r.Top + 13), (r.Left + 13, r.Bottom - 13), (r.Right - 13, r.Bottom - 13) })
+        // An inner rule with notched corners, the way old book pages frame their text.
+        var f = Inset(r, 17);
+        const float n = 11;
+        using var rule = new SKPath();
+        rule.MoveTo(f.Left + n, f.Top);
+        rule.LineTo(f.Right - n, f.Top); rule.LineTo(f.Right - n, f.Top + n); rule.LineTo(f.Right, f.Top + n);
+        rule.LineTo(f.Right, f.Bottom - n); rule.LineTo(f.Right - n, f.Bottom - n); rule.LineTo(f.Right - n, f.Bottom);
+        rule.LineTo(f.Left + n, f.Bottom); rule.LineTo(f.Left + n, f.Bottom - n); rule.LineTo(f.Left, f.Bottom - n);
+        rule.LineTo(f.Left, f.Top + n); rule.LineTo(f.Left + n, f.Top + n); rule.Close();
+        using (var hair = Stroke(Sk(Palette.jade, 0.9f), 2.5f))
         {
-            using var d = WindowKnot(x, y, 7);
+            hair.StrokeJoin = SKStrokeJoin.Miter;
+            c.DrawPath(rule, hair);
+        }
+        using var knot = Fill(Sk(Palette.jadeDeep));
+        foreach (var (x, y) in new[] { (f.Left, f.Top), (f.Right, f.Top), (f.Left, f.Bottom), (f.Right, f.Bottom) })
+        {
+            using var d = WindowKnot(x, y, 4.5f);
             c.DrawPath(d, knot);
-            c.DrawPath(d, knotEdge);
         }
     }, (72, 72, 72, 72)));
 

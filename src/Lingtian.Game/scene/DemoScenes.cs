@@ -12,6 +12,7 @@ public static class DemoScenes
     {
         ["anim"] = w => AnimDemoScene.Build(w),
         ["garden"] = w => GardenDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
+        ["windows"] = w => WindowsDemoScene.Build(w),
     };
 
     public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);

@@ -31,6 +31,7 @@ public static class GameScene
             tag.debugGameMode = settings.Debug;
             var clock = controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
+            CatalogueBuilder.Build(world, controllers);
             controllers.AddComponent<DataAccess>();
             controllers.AddComponent<GameDataSaver>();
             // Woken before the screens, so it hides them all before any of them wakes.
@@ -39,6 +40,7 @@ public static class GameScene
             var origin = StartScreenBuilder.Build(world, world.Root);
             layers.layers = new BaseLayer[] { origin };
             LayerCTRBuilder.Build(world, world.Root, layers);
+            AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
             SaveWarningBuilder.Build(world, world.Root);

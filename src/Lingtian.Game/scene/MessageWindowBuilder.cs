@@ -12,22 +12,19 @@ namespace Lingtian.Game.Scene;
 /// </summary>
 public static class MessageWindowBuilder
 {
-    public const float width = 880f;
-    public const float text_width = 760f;
-
     public static MessageWindow Build(World world, GameObject parent, Painter? painter = null)
     {
         painter ??= Painter.Shared;
         // The bubble is the message object itself, so the fader reads its opacity from the bubble.
-        var root = UiBuild.Place(world.CreateObject("MessageWindow", parent), new(0.5f, 0.5f), new(0, 480), new(width, MessageWindow.min_height));
+        var root = UiBuild.Place(world.CreateObject("MessageWindow", parent), new(0.5f, 0.5f), new(0, 480), new(MessageWindow.max_width, MessageWindow.min_height));
         var bubble = UiBuild.AddImage(root, painter.MessageBubble());
         bubble.type = ImageType.Sliced;
         root.AddComponent<ForeLayer>();
 
-        var text = UiBuild.Place(world.CreateObject("Label", root), new(0.5f, 0.5f), new(0, 0), new(text_width, MessageWindow.min_height));
+        var text = UiBuild.Place(world.CreateObject("Label", root), new(0.5f, 0.5f), new(0, 0), new(MessageWindow.max_width - MessageWindow.side_padding, MessageWindow.min_height));
         text.Rect.AnchorMin = new(0.5f, 0f);
         text.Rect.AnchorMax = new(0.5f, 1f);
-        text.Rect.SizeDelta = new(text_width, 0);
+        text.Rect.SizeDelta = new(MessageWindow.max_width - MessageWindow.side_padding, 0);
         var label = UiBuild.AddLabel(text, "", 44, Palette.paperLight);
         label.wrap = true;
         label.lineSpacing = 1.1f;

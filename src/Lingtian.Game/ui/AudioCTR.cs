@@ -1,6 +1,7 @@
 using Lingtian.Engine;
 using Lingtian.Engine.Audio;
 using Lingtian.Game.State;
+using Lingtian.Game.UI.Widgets;
 
 namespace Lingtian.Game.UI;
 
@@ -53,9 +54,13 @@ public class AudioCTR : BaseNode
         }
     }
 
+    // One delegate for the run: the buttons call it on every press.
+    private static readonly Action clickHook = () => instance?.PlayClickButton01();
+
     protected override void Awake()
     {
         instance = this;
+        ZButton.playClickEffect = clickHook;
         var data = DataAccess.instance;
         if (data == null)
         {
@@ -66,9 +71,18 @@ public class AudioCTR : BaseNode
         EffectVolume = data.EffectVolume;
     }
 
+    protected override void Start()
+    {
+        // The message pop-up is built by the window code, which leaves its reminder sound to us.
+        var message = LayerCTR.instance?.messageWindow;
+        if (message != null) message.playRemindEffect ??= PlayRemindEffect;
+    }
+
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        if (ZButton.playClickEffect == clickHook) ZButton.playClickEffect = null;
     }
 
     protected override void Update()

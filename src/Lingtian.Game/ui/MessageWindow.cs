@@ -17,6 +17,11 @@ public class MessageWindow : BaseNode
     /// <summary>Room above and below the text inside the bubble.</summary>
     public const float text_padding = 100f;
 
+    /// <summary>The bubble is as wide as its longest line plus this, within <see cref="min_width"/> … <see cref="max_width"/>.</summary>
+    public const float side_padding = 120f;
+    public const float min_width = 420f;
+    public const float max_width = 880f;
+
     /// <summary>The design screen the location fractions refer to.</summary>
     public static readonly Vector2 design_screen = new(1080f, 1920f);
 
@@ -47,7 +52,13 @@ public class MessageWindow : BaseNode
         timeCount = 0;
         if (contentLabel != null) contentLabel.text = message;
         if (bg != null && contentLabel != null)
+        {
+            // A short word gets a small bubble; a long line wraps at the widest one.
+            float width = Math.Clamp(contentLabel.preferredWidth + side_padding, min_width, max_width);
+            bg.rectTransform.SetWidth(width);
+            contentLabel.rectTransform.SetWidth(width - side_padding);
             bg.rectTransform.SetHeight(Math.Clamp(contentLabel.preferredHeight + text_padding, min_height, max_height));
+        }
         // From nothing, so a message that replaces another fades in again rather than jumping.
         SetNodeAlphaRecursive(gameObject, 0f);
         GetComponent<FadeInAndOut>()?.Run();

@@ -1,6 +1,7 @@
 using Lingtian.Engine.Audio;
 using Lingtian.Engine.Store;
 using Lingtian.Game.UI;
+using Lingtian.Game.UI.Widgets;
 
 namespace Lingtian.Tests.Audio;
 
@@ -142,5 +143,20 @@ public class AudioCTRTests
         rig.host.Step();
         rig.audio.PlayPopDropEquipEffect();
         Assert.Equal(0f, rig.LastPlayed.volume);
+    }
+
+    [Fact]
+    public void Game_buttons_click_and_messages_chime_through_the_controller()
+    {
+        using var rig = new AudioRig(withWindows: true);
+        var go = rig.World.CreateObject("Button");
+        go.Rect.SizeDelta = new(200, 100);
+        go.AddComponent<Lingtian.Engine.UI.Image>();
+        go.AddComponent<ZButton>();
+        rig.host.Press(Lingtian.Engine.Hosting.HeadlessHost.CenterOf(go));
+        Assert.Same(rig.audio.clickButton01!.clip, rig.LastPlayed.clip);
+
+        rig.layers!.PopMessage("金钱不足");
+        Assert.Same(rig.audio.remind!.clip, rig.LastPlayed.clip);
     }
 }

@@ -19,8 +19,9 @@ public sealed class AudioRig : IDisposable
     public readonly MemoryKeyValueStore store;
     public readonly AudioCTR audio;
     public readonly DataAccess data;
+    public readonly LayerCTR? layers;
 
-    public AudioRig(MemoryKeyValueStore? store = null, float frameTime = 1f / 60f)
+    public AudioRig(MemoryKeyValueStore? store = null, float frameTime = 1f / 60f, bool withWindows = false)
     {
         this.store = store ?? new MemoryKeyValueStore();
         host = new HeadlessHost(new World(1), frameTime);
@@ -28,7 +29,9 @@ public sealed class AudioRig : IDisposable
         World.Services.Set<IKeyValueStore>(this.store);
         using (World.BeginBuild())
         {
-            data = World.CreateObject("Controllers").AddComponent<DataAccess>();
+            var controllers = World.CreateObject("Controllers");
+            data = controllers.AddComponent<DataAccess>();
+            if (withWindows) LayerCTRBuilder.Build(World, World.Root, layers = controllers.AddComponent<LayerCTR>());
             audio = AudioBuilder.Build(World, World.Root);
         }
         host.Step();

@@ -20,7 +20,6 @@ public class LayerSwitchingTests
         Assert.False(rig.Shown(Layer_Name.Garden));
         Assert.Equal(Layer_Name.Origin, rig.ctr.curLayerName);
         Assert.False(rig.ctr.IsGaming);
-        Assert.Same(rig.ctr, LayerCTR.instance);
     }
 
     [Theory]

@@ -34,6 +34,23 @@ public class MessageWindowTests
         Assert.Equal(expected, rig.Message.bg!.rectTransform.Size.Y, 3);
     }
 
+    [Theory]
+    [InlineData(1, Need.Little)]
+    [InlineData(12, Need.Some)]
+    [InlineData(40, Need.Much)]
+    public void The_bubble_is_as_wide_as_the_longest_line_within_limits_and_a_long_line_wraps(int characters, Need need)
+    {
+        var rig = Started();
+        rig.ctr.PopMessage(new string('田', characters));
+        var label = rig.Message.contentLabel!;
+        float wanted = label.preferredWidth + MessageWindow.side_padding;
+        Assert.Equal(need, wanted < MessageWindow.min_width ? Need.Little : wanted > MessageWindow.max_width ? Need.Much : Need.Some);
+        float expected = need switch { Need.Little => MessageWindow.min_width, Need.Much => MessageWindow.max_width, _ => wanted };
+        Assert.Equal(expected, rig.Message.bg!.rectTransform.Size.X, 3);
+        Assert.Equal(expected - MessageWindow.side_padding, label.rectTransform.Size.X, 3);
+        Assert.Equal(need == Need.Much, label.Layout.LineCount > 1);
+    }
+
     [Fact]
     public void A_message_fades_in_from_nothing_stays_three_seconds_and_goes()
     {

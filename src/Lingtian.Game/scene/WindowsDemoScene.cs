@@ -1,0 +1,64 @@
+using System.Numerics;
+using Lingtian.Engine;
+using Lingtian.Game.UI;
+
+namespace Lingtian.Game.Scene;
+
+/// <summary>
+/// A showcase of the general windows for the desktop host's demo mode: over the start screen it
+/// plays, on a 16-second loop, a question with the advert button and a message, the name input,
+/// the loading indicator and a long message in the middle of the screen.
+/// </summary>
+public static class WindowsDemoScene
+{
+    /// <summary>Seconds of one round of the showcase.</summary>
+    public const float loop_seconds = 16f;
+
+    public static LayerCTR Build(World world)
+    {
+        LayerCTR layers;
+        using (world.BeginBuild())
+        {
+            var controllers = world.CreateObject("Controllers");
+            layers = controllers.AddComponent<LayerCTR>();
+            var origin = StartScreenBuilder.Build(world, world.Root);
+            layers.layers = new BaseLayer[] { origin };
+            LayerCTRBuilder.Build(world, world.Root, layers);
+            LayerCTRBuilder.Arrange(world.Root, layers);
+            controllers.AddComponent<WindowsDemo>().layers = layers;
+        }
+        return layers;
+    }
+
+    /// <summary>Walks the showcase's timeline.</summary>
+    private sealed class WindowsDemo : BaseNode
+    {
+        public LayerCTR? layers;
+        private float time;
+        private int next;
+
+        private readonly (float at, Action<LayerCTR> step)[] timeline =
+        {
+            (0.5f, l => l.PopConfirmWithAd("肥料不足", "观看一段视频，即可获得肥料。\r\n是否观看？", null, null, "观看", "")),
+            (1.0f, l => l.PopMessage("金钱不足")),
+            (4.5f, l => l.confirmWindow?.Cancel()),
+            (5.0f, l => l.PopInput("请输入你的名字", "青竹", null)),
+            (9.0f, l => l.inputWindow?.ClickConfirm()),
+            (9.5f, l => l.Loading()),
+            (12.0f, l => l.StopLoading()),
+            (12.5f, l => l.PopMessage("灵田收获颇丰\r\n获得 灵草×3、玄铁×1\r\n肥料已自动补充", new Vector2(0.5f, 0.5f))),
+        };
+
+        protected override void Update()
+        {
+            if (layers == null) return;
+            time += Time.deltaTime;
+            while (next < timeline.Length && time >= timeline[next].at) timeline[next++].step(layers);
+            if (time >= loop_seconds)
+            {
+                time -= loop_seconds;
+                next = 0;
+            }
+        }
+    }
+}
