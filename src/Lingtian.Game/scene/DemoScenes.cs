@@ -11,8 +11,11 @@ public static class DemoScenes
     private static readonly Dictionary<string, Action<World>> builders = new(StringComparer.Ordinal)
     {
         ["anim"] = w => AnimDemoScene.Build(w),
+        ["audio"] = w => AudioDemoScene.Build(w),
         ["garden"] = w => GardenDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["windows"] = w => WindowsDemoScene.Build(w),
+        ["widgets"] = w => WidgetsDemoScene.Build(w),
+        ["story"] = w => StoryDemoScene.Build(w),
     };
 
     public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);

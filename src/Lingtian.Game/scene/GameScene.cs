@@ -4,6 +4,7 @@ using Lingtian.Engine.Store;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
+using Lingtian.Game.UI.Widgets;
 
 namespace Lingtian.Game.Scene;
 
@@ -31,6 +32,7 @@ public static class GameScene
             tag.debugGameMode = settings.Debug;
             var clock = controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
+            controllers.AddComponent<PositionCTR>();
             CatalogueBuilder.Build(world, controllers);
             controllers.AddComponent<DataAccess>();
             controllers.AddComponent<GameDataSaver>();
@@ -41,6 +43,7 @@ public static class GameScene
             layers.layers = new BaseLayer[] { origin };
             LayerCTRBuilder.Build(world, world.Root, layers);
             AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
+            StoryWindowBuilder.BuildInto(world, world.Root, layers);
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
             SaveWarningBuilder.Build(world, world.Root);
