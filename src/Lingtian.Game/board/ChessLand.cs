@@ -55,11 +55,8 @@ public class ChessLand : BaseNode, IChessContent
     public static string FertilizerGiftText(string giver, int gift) =>
         "好心的" + StoryTalking.GetSpecialTextBlue(giver) + "赠予你肥料" + StoryTalking.GetSpecialTextGreen(gift.ToString()) + "份";
 
-    /// <summary>
-    /// Plays a rewarded advert (mode, reward action). The advert controller sets this once it is
-    /// in the scene; without one the reward is granted at once, so the offer never dead-ends.
-    /// </summary>
-    public static Action<int, Action>? rewardedAdPlayer;
+    /// <summary>The advert mode of the fertilizer offer.</summary>
+    public const int fertilizer_ad_mode = 0;
 
     // Thresholds of the ripe-land score rise: rows by how far the score already rose (score / base).
     private static readonly (float upTo, float[] thresholds)[] riseRows =
@@ -370,7 +367,7 @@ public class ChessLand : BaseNode, IChessContent
         PlayFeedingEffect();
         ResetLeftMoveTimes();
         ChessType = Chess_Type_Land.Common;
-        if (bUseAnim) PopOut();
+        if (bUseAnim) Cell.PopOut();
         LandLevel = level;
         Score = (int)ChessLandScore.RandomScore(level, Random);
         checkSameListener?.Invoke(Cell, null);
@@ -389,8 +386,7 @@ public class ChessLand : BaseNode, IChessContent
             string giver = fertilizerGivers[random.Range(0, fertilizerGivers.Length)];
             LayerCTR.instance?.PopMessage(FertilizerGiftText(giver, gift));
         }
-        if (rewardedAdPlayer != null) rewardedAdPlayer(0, Reward);
-        else Reward();
+        LayerCTR.instance?.CallAdView(fertilizer_ad_mode, Reward);
     }
 
     public void ConsumeLand()
@@ -482,13 +478,6 @@ public class ChessLand : BaseNode, IChessContent
     public void HideScoreAnim()
     {
         if (IsMaxLevelCommonLand) animContainer?.SetActive(false);
-    }
-
-    /// <summary>The body shrinks to nothing and grows back.</summary>
-    private void PopOut()
-    {
-        if (popAnim == null) return;
-        popAnim.SetLocus(new Vector3(0f, 0f, 1f), Vector3.One);
     }
 
     // ---- callbacks ----------------------------------------------------------------------------

@@ -416,7 +416,7 @@ public class LandBoard : BaseNode
 
     public float GetUnifiedAlpha() => unifiedFader?.alpha ?? 1f;
 
-    /// <summary>The feed-all button: its level-up when it works; the repair and the first prompt come with the device's own windows.</summary>
+    /// <summary>The feed-all button: its level-up when it works, else its repair; before the player asked about it, the first prompt.</summary>
     public void FeedAll()
     {
         var hub = Hub;
@@ -426,7 +426,7 @@ public class LandBoard : BaseNode
             if (hub.IsFeedAllOpen) LayerCTR.instance?.OpenFeedAllLevelUpWindow();
             else DevLog.Log("feed-all: the repair confirmation is not in this build yet");
         }
-        else DevLog.Log("feed-all: the first prompt about the device is not in this build yet");
+        else LayerCTR.instance?.PlayStory(StoryTalking.GetFeedAllUnlockedPrompt(), null);
     }
 
     public void SwitchDeleteLandMode()

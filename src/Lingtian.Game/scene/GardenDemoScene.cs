@@ -37,6 +37,7 @@ public static class GardenDemoScene
 
             parts = GardenBoardBuilder.Build(world, world.Root);
             LayerCTRBuilder.Build(world, world.Root, layers);
+            AdsBuilder.Build(world, controllers, world.Root);
         }
         return parts;
     }

@@ -93,6 +93,10 @@ public class LandCellTests
 
         int amount = SectBenefitsWindow.GetSectBenefitsFertilizerAmount();
         rig.Confirm.confirmCallbackWithAd!.Invoke();
+        Assert.Equal(0, rig.Hub.FertilizerAmount);
+        // The gift comes only once the advert has played to its reward.
+        var ads = rig.World.Services.Get<Lingtian.Game.Ads.AdSdkSettings>() ?? new Lingtian.Game.Ads.AdSdkSettings();
+        rig.host.StepSeconds(ads.loadSeconds + ads.videoSeconds + 0.5f);
         int gift = rig.Hub.FertilizerAmount;
         Assert.InRange(gift, (int)(amount * 0.8f), (int)(amount * 1.2f));
         Assert.Contains(rig.layers.messageWindow!.contentLabel!.text, fertilizerGivers.Select(g => FertilizerGiftText(g, gift)));

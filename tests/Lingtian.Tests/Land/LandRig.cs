@@ -55,6 +55,7 @@ internal sealed class LandRig : IDisposable
             layers = controllers.AddComponent<LayerCTR>();
             parts = GardenBoardBuilder.Build(world, world.Root, layoutJson ?? TestLayout(), preset: 1);
             LayerCTRBuilder.Build(world, world.Root, layers);
+            AdsBuilder.Build(world, controllers, world.Root);
         }
         host.Step();
         // The new game's own merges fly and chain first; tests start from a quiet board.
