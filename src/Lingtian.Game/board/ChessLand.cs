@@ -104,8 +104,6 @@ public class ChessLand : BaseNode, IChessContent
     public Picture?[] landSprites = Array.Empty<Picture?>();
     public Image? moveTimesIcon;
     public Picture?[] moveTimesSprites = Array.Empty<Picture?>();
-    /// <summary>Digits drawn on the free-move badge when its pictures carry none.</summary>
-    public Label? moveTimesLabel;
     public GameObject? circleProgress;
     public Image? circleInner;
     public AudioSource? feedingEffect;
@@ -563,10 +561,9 @@ public class ChessLand : BaseNode, IChessContent
                 break;
             case Chess_Type_Land.Common:
                 Paint(plotOutline, TagCTR.landColors[landLevel]);
-                if (landIcon != null) landIcon.sprite = Pick(landSprites, landLevel);
-                if (levelIcon != null) levelIcon.sprite = Pick(levelSprites, landLevel);
-                if (moveTimesIcon != null && moveTimesSprites.Length > 0) moveTimesIcon.sprite = Pick(moveTimesSprites, leftMoveTimes);
-                if (moveTimesLabel != null) moveTimesLabel.text = leftMoveTimes.ToString();
+                Pick(landIcon, landSprites, landLevel);
+                Pick(levelIcon, levelSprites, landLevel);
+                Pick(moveTimesIcon, moveTimesSprites, leftMoveTimes);
                 break;
             case Chess_Type_Land.WaitForFeeding:
                 Paint(plotOutline, waitingBody);
@@ -580,7 +577,11 @@ public class ChessLand : BaseNode, IChessContent
         if (inner != null) inner.color = body;
     }
 
-    private static Picture? Pick(Picture?[] pictures, int i) => pictures.Length == 0 ? null : pictures[Math.Clamp(i, 0, pictures.Length - 1)];
+    // A picture list the scene left empty keeps the image's own picture.
+    private static void Pick(Image? image, Picture?[] pictures, int i)
+    {
+        if (image != null && pictures.Length > 0) image.sprite = pictures[Math.Clamp(i, 0, pictures.Length - 1)];
+    }
 
     private static void SetShown(Graphic? g, bool show)
     {
