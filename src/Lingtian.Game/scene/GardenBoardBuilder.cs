@@ -23,12 +23,26 @@ public static class GardenBoardBuilder
     /// <summary>The preset the shipped layout is drawn for ("1.15倍-种植园地图").</summary>
     public const int shipped_preset = 0;
 
-    // Board space origin on the design screen, and the board rectangle around the shipped cells.
-    private static readonly Vector2 boardOrigin = new(540, 985);
-    private static readonly Vector2 boardSize = new(1080, 1500);
-    private const float boardBottom = -575f;
+    /// <summary>
+    /// Where the field goes inside its parent: the board is scaled to fit between a band kept
+    /// free at the top (the garden's counters) and one at the bottom (the land info panel and the
+    /// garden's strip of devices above it), with a margin at each side.
+    /// </summary>
+    public sealed record FieldFrame(float TopInset = 200f, float BottomInset = 560f, float SideMargin = 20f, float InfoPanelHeight = 380f, float InfoPanelBottom = 14f);
 
-    public sealed record Parts(GameObject Root, GameObject BoardObject, MatrixLocateHexagon Layout, LandBoard Board, LandBoardTouch Touch, LandBoardInfo Info, GameObject CellTemplate);
+    public static readonly FieldFrame defaultFrame = new();
+
+    public sealed record Parts(GameObject Root, GameObject BoardObject, MatrixLocateHexagon Layout, LandBoard Board, LandBoardTouch Touch, LandBoardInfo Info, GameObject CellTemplate)
+    {
+        /// <summary>The scale the board is drawn at, to fit its frame.</summary>
+        public float BoardScale => BoardObject.Rect.LocalScale.X;
+    }
+
+    // Sizes of the pieces around the board, in design units.
+    private static readonly Vector2 toolButtonSize = new(116, 116);
+    private static readonly Vector2 counterSize = new(236, 92);
+    private const float captionHeight = 34f;
+    private const float toolGap = 8f;
 
     /// <summary>The shipped board layout file.</summary>
     public static string ShippedLayout()
@@ -39,32 +53,36 @@ public static class GardenBoardBuilder
         return reader.ReadToEnd();
     }
 
-    /// <summary>Builds the field under <paramref name="parent"/> from a layout file (the shipped one by default).</summary>
-    public static Parts Build(World world, GameObject parent, string? layoutJson = null, int preset = shipped_preset, Painter? painter = null)
+    /// <summary>
+    /// Builds the field under <paramref name="parent"/> from a layout file (the shipped one by
+    /// default), the board scaled to fit <paramref name="frame"/> (<see cref="defaultFrame"/>) of the parent.
+    /// </summary>
+    public static Parts Build(World world, GameObject parent, string? layoutJson = null, int preset = shipped_preset, Painter? painter = null, FieldFrame? frame = null)
     {
         painter ??= Painter.Shared;
         layoutJson ??= ShippedLayout();
+        frame ??= defaultFrame;
         Parts parts;
         using (world.BeginBuild())
         {
             var root = UiBuild.Stretch(world.CreateObject("Garden", parent));
             var templates = world.CreateObject("Templates", root);
             templates.SetActive(false);
-            var popLabel = BuildPopLabel(world, templates);
-            var cellTemplate = BuildCell(world, templates, painter, popLabel);
-            var crystal = BuildCrystalBadge(world, templates, painter);
 
             var boardGo = world.CreateObject("LandBoard", root);
-            boardGo.Rect.Pivot = new Vector2(0.5f, -boardBottom / boardSize.Y);
-            boardGo.Rect.SizeDelta = boardSize;
-            boardGo.Rect.AnchoredPosition = boardOrigin - new Vector2(540, 960);
+            var layout = boardGo.AddComponent<MatrixLocateHexagon>();
+            layout.SetConfig(preset);
+            var cellSize = new Vector2(layout.CellWidth, layout.CellHeight);
+            var popLabel = BuildPopLabel(world, templates, painter);
+            var cellTemplate = BuildCell(world, templates, painter, popLabel, cellSize);
+            var crystal = BuildCrystalBadge(world, templates, painter);
+
+            var bounds = FitBoard(boardGo, layout, layoutJson, root.Rect.Size, frame);
             // A clear touch area over the whole board: the cells themselves take no hits, the board routes them.
             var touchArea = boardGo.AddComponent<Image>();
             touchArea.color = Color.clear;
             touchArea.raycastTarget = true;
 
-            var layout = boardGo.AddComponent<MatrixLocateHexagon>();
-            layout.SetConfig(preset);
             layout.chessTemplate = cellTemplate;
             layout.chessMatrixFile = layoutJson;
             var board = boardGo.AddComponent<LandBoard>();
@@ -80,8 +98,8 @@ public static class GardenBoardBuilder
             board.unifiedFader = fader;
             board.popCrystalEffect = crystal;
 
-            BuildTopBar(world, root, painter, board);
-            BuildInfoPanel(world, root, painter, info);
+            BuildCorners(world, root, painter, board, bounds, frame);
+            BuildInfoPanel(world, root, painter, info, frame);
             parts = new Parts(root, boardGo, layout, board, touch, info, cellTemplate);
         }
         // The cells come from the layout file once the board is awake; the board's start then fills them.
@@ -89,10 +107,56 @@ public static class GardenBoardBuilder
         return parts;
     }
 
-    private static GameObject BuildCell(World world, GameObject parent, Painter painter, GameObject popLabel)
+    /// <summary>
+    /// Sizes the board's rectangle to the laid-out cells and scales it to fit the frame, centred
+    /// across and at the top of the frame's free band. The board's local origin stays the layout's
+    /// origin, so cell positions and touch corners are untouched by the fit. Returns the board's
+    /// rectangle on the parent, from its bottom-left corner.
+    /// </summary>
+    private static RectF FitBoard(GameObject boardGo, MatrixLocateHexagon layout, string layoutJson, Vector2 parentSize, FieldFrame frame)
+    {
+        var matrix = MatrixLocateGeneration.ParseMatrix(layoutJson);
+        float minX = 0, maxX = 0, minY = 0, maxY = 0;
+        bool any = false;
+        foreach (var entry in matrix?.list ?? new List<ChessData>())
+        {
+            if (entry == null) continue;
+            var p = layout.GetChessPosition(entry.location);
+            if (!any) { minX = maxX = p.X; minY = maxY = p.Y; any = true; }
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        float halfW = layout.CellWidth / 2, halfH = layout.CellHeight / 2;
+        minX -= halfW; maxX += halfW; minY -= halfH; maxY += halfH;
+        float w = MathF.Max(maxX - minX, 1f), h = MathF.Max(maxY - minY, 1f);
+
+        float freeW = parentSize.X - 2 * frame.SideMargin;
+        float freeH = parentSize.Y - frame.TopInset - frame.BottomInset;
+        float scale = MathF.Max(0.1f, MathF.Min(freeW / w, freeH / h));
+
+        var rect = boardGo.Rect;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(w, h);
+        rect.Pivot = new Vector2(-minX / w, -minY / h);
+        rect.LocalScale = new Vector2(scale, scale);
+        // The pivot is the layout's origin; put the rectangle's top centre on the band's top centre.
+        float cx = (minX + maxX) / 2;
+        rect.AnchoredPosition = new Vector2(-cx * scale, -frame.TopInset - maxY * scale);
+        float left = parentSize.X / 2 - w * scale / 2;
+        float top = parentSize.Y - frame.TopInset;
+        return new RectF(left, top - h * scale, w * scale, h * scale);
+    }
+
+    /// <summary>
+    /// A land cell, its pictures stacked as the board's art sets them out: body, outline, crop,
+    /// level pips, free-move badge, lock, waiting sack, feeding ring over its track, delete seal,
+    /// and the highlight on top. Everything but the highlight sits in the body, so a feeding pops
+    /// the whole land.
+    /// </summary>
+    private static GameObject BuildCell(World world, GameObject parent, Painter painter, GameObject popLabel, Vector2 size)
     {
         var go = world.CreateObject("Cell", parent);
-        go.Rect.SizeDelta = new Vector2(128, 147);
+        go.Rect.SizeDelta = size;
         var cell = go.AddComponent<ChessElementHexagon>();
         var land = go.AddComponent<ChessLand>();
         var move = go.AddComponent<MoveElastic>();
@@ -101,47 +165,41 @@ public static class GardenBoardBuilder
         move.duration = ChessLand.manual_mode_anim_duration;
         land.moveAnim = move;
 
-        var frame = Image(world, go, "Frame", painter.HexFrame());
-        var inner = Image(world, go, "Inner", painter.HexInner());
+        var inner = Layer(world, go, "Inner", painter.HexInner());
         var pop = inner.gameObject.AddComponent<ScaleElastic>();
         pop.elasticMode = AnimParams.Elastic_Mode.End;
         pop.ratio = 0.12f;
         pop.duration = ChessLand.manual_mode_anim_duration;
         land.popAnim = pop;
+        var frame = Layer(world, inner.gameObject, "Frame", painter.HexFrame());
 
-        var highlight = Image(world, go, "HighLight", painter.HexFrame());
-        highlight.color = Palette.gold;
-        highlight.rectTransform.SizeDelta = new Vector2(10, 10);
-        highlight.gameObject.SetActive(false);
-
-        // Everything drawn on the land sits in the body, so it pops with it.
         var modules = UiBuild.Stretch(world.CreateObject("Modules", inner.gameObject));
         var landModule = UiBuild.Stretch(world.CreateObject("LandModule", modules));
 
-        var landIcon = Image(world, landModule, "LandIcon", painter.HexTile(0));
-        land.landSprites = Enumerable.Range(0, 6).Select(l => (Picture?)painter.HexTile(l)).ToArray();
+        var landIcon = Layer(world, landModule, "LandIcon", painter.LandIcon(0));
+        land.landSprites = Levels(painter.LandIcon);
+        var levelIcon = Layer(world, landModule, "LevelIcon", painter.LevelMark(0));
+        land.levelSprites = Levels(painter.LevelMark);
+        var moveTimes = Layer(world, landModule, "MoveTimesIcon", painter.MoveBadge(0));
+        land.moveTimesSprites = Enumerable.Range(0, Painter.MaxMoveTimes + 1).Select(n => (Picture?)painter.MoveBadge(n)).ToArray();
+        var lockIcon = Layer(world, landModule, "LockIcon", painter.LockIcon());
+        var wait = Layer(world, landModule, "WaitIcon", painter.WaitIcon());
 
-        var lockGo = UiBuild.Place(world.CreateObject("LockIcon", landModule), new(0.5f, 0.5f), Vector2.Zero, new(54, 54));
-        var lockIcon = UiBuild.AddImage(lockGo, painter.Seal());
-        lockIcon.color = Color.white.WithAlpha(0.75f);
-
-        var badge = UiBuild.Place(world.CreateObject("MoveTimes", landModule), new(0.5f, 0f), new(0, 26), new(40, 40));
-        var badgeImage = UiBuild.AddImage(badge, painter.ButtonWhite());
-        badgeImage.type = ImageType.Sliced;
-        badgeImage.color = Palette.jadeDeep;
-        var digits = UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Digits", badge)), "", 28, Palette.paperLight, bold: true);
-
-        var ring = UiBuild.Place(world.CreateObject("CircleProgress", landModule), new(0.5f, 0.5f), Vector2.Zero, new(86, 86));
-        var track = UiBuild.AddImage(ring, painter.ProgressTrack());
-        track.color = Palette.ink.WithAlpha(0.7f);
-        var fill = UiBuild.AddImage(UiBuild.Stretch(world.CreateObject("Fill", ring)), painter.ProgressRing());
+        var ring = Layer(world, landModule, "CircleProgress", painter.FeedingRingTrack());
+        var fill = Layer(world, ring.gameObject, "CircleInner", painter.FeedingRing());
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
-        fill.color = Palette.jade;
+        // From the top, emptying as the window runs out.
+        fill.fillOrigin = 2;
 
-        var wait = UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("WaitIcon", landModule)), "+", 64, Palette.paperLight.WithAlpha(0.85f), bold: true);
-        var delete = UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("DeleteIcon", landModule)), "×", 84, Palette.cinnabar, bold: true);
+        var delete = Layer(world, landModule, "DeleteIcon", painter.DeleteIcon());
         var anims = UiBuild.Stretch(world.CreateObject("AnimContainer", landModule));
+
+        // The outline turns gold under the highlight's edge: at the board's scale the edge alone is a hairline.
+        var goldOutline = Layer(world, go, "HighLight", painter.HexFrame());
+        goldOutline.color = Palette.gold;
+        var highlight = UiBuild.AddImage(goldOutline.gameObject, painter.HighlightFrame());
+        highlight.gameObject.SetActive(false);
 
         cell.frame = frame;
         cell.inner = inner;
@@ -151,10 +209,10 @@ public static class GardenBoardBuilder
         land.frame = frame;
         land.inner = inner;
         land.landIcon = landIcon;
+        land.levelIcon = levelIcon;
         land.lockIcon = lockIcon;
-        land.moveTimesIcon = badgeImage;
-        land.moveTimesLabel = digits;
-        land.circleProgress = ring;
+        land.moveTimesIcon = moveTimes;
+        land.circleProgress = ring.gameObject;
         land.circleInner = fill;
         land.waitIcon = wait;
         land.deleteIcon = delete;
@@ -163,10 +221,18 @@ public static class GardenBoardBuilder
         return go;
     }
 
-    private static GameObject BuildPopLabel(World world, GameObject parent)
+    private static Picture?[] Levels(Func<int, Picture> picture) =>
+        Enumerable.Range(0, Painter.MaxLandLevel + 1).Select(l => (Picture?)picture(l)).ToArray();
+
+    /// <summary>The "+n" of a ripe land's score rise: paper-coloured bold text on its cinnabar tablet.</summary>
+    private static GameObject BuildPopLabel(World world, GameObject parent, Painter painter)
     {
-        var go = UiBuild.Place(world.CreateObject("PopLabel", parent), new(0.5f, 0.5f), Vector2.Zero, new(160, 60));
-        var label = UiBuild.AddLabel(go, "", 44, Palette.gold, bold: true);
+        var go = UiBuild.Place(world.CreateObject("PopLabel", parent), new(0.5f, 0.5f), Vector2.Zero, new(104, 56));
+        // The tablet and the text share the object (tablet first, so it is drawn under the text):
+        // the land finds the label on the object it copies.
+        var back = UiBuild.AddImage(go, painter.ScoreRiseBack());
+        back.type = ImageType.Sliced;
+        var label = UiBuild.AddLabel(go, "", 38, Palette.paperLight, bold: true);
         label.raycastTarget = false;
         var scale = go.AddComponent<ScaleElastic>();
         scale.elasticMode = AnimParams.Elastic_Mode.End;
@@ -179,18 +245,25 @@ public static class GardenBoardBuilder
         return go;
     }
 
+    /// <summary>The badge that rises from a merge that dropped crystals: the crystal, tinted by its level, and "+n" on a paper pill.</summary>
     private static CrystalPopOutEffect BuildCrystalBadge(World world, GameObject parent, Painter painter)
     {
-        var go = UiBuild.Place(world.CreateObject("PopCrystal", parent), new(0.5f, 0.5f), Vector2.Zero, new(110, 56));
+        var go = UiBuild.Place(world.CreateObject("PopCrystal", parent), new(0.5f, 0.5f), Vector2.Zero, new(110, 64));
         var effect = go.AddComponent<CrystalPopOutEffect>();
-        var iconGo = UiBuild.Place(world.CreateObject("Icon", go), new(0f, 0.5f), new(24, 0), new(48, 56));
-        effect.icon = UiBuild.AddImage(iconGo, painter.HexInner());
+        // The pill reaches past the badge's own width (icon + text), which the effect sets per drop.
+        var pill = UiBuild.Stretch(world.CreateObject("Back", go));
+        pill.Rect.SizeDelta = new Vector2(28, 6);
+        var pillImage = UiBuild.AddImage(pill, painter.Panel());
+        pillImage.type = ImageType.Sliced;
+        pillImage.pixelsPerUnitMultiplier = 1.8f;
+        var iconGo = UiBuild.Place(world.CreateObject("Icon", go), new(0f, 0.5f), new(30, 2), new(60, 60));
+        effect.icon = UiBuild.AddImage(iconGo, painter.CrystalIcon());
         var labelGo = world.CreateObject("Label", go);
         labelGo.Rect.AnchorMin = labelGo.Rect.AnchorMax = new Vector2(0f, 0.5f);
         labelGo.Rect.Pivot = new Vector2(0f, 0.5f);
-        labelGo.Rect.AnchoredPosition = new Vector2(50, 0);
-        labelGo.Rect.SizeDelta = new Vector2(60, 56);
-        effect.label = UiBuild.AddLabel(labelGo, "", 40, Palette.paperLight, bold: true);
+        labelGo.Rect.AnchoredPosition = new Vector2(60, 0);
+        labelGo.Rect.SizeDelta = new Vector2(50, 56);
+        effect.label = UiBuild.AddLabel(labelGo, "", 40, Palette.jadeDeep, bold: true);
         effect.label.alignment = TextAnchor.MiddleLeft;
         var scale = go.AddComponent<ScaleElastic>();
         scale.elasticMode = AnimParams.Elastic_Mode.End;
@@ -201,87 +274,125 @@ public static class GardenBoardBuilder
         return effect;
     }
 
-    private static void BuildTopBar(World world, GameObject root, Painter painter, LandBoard board)
+    /// <summary>
+    /// The field's own counter and tools sit in the board's empty upper corners, over the board
+    /// where no plot is (rows 1 and 2 leave them free): the fertilizer counter at the left, the
+    /// feed-all and delete-land buttons at the right, each against the frame's side margin.
+    /// </summary>
+    private static void BuildCorners(World world, GameObject root, Painter painter, LandBoard board, RectF bounds, FieldFrame frame)
     {
-        // The fertilizer badge sits in the free top-left corner beside the narrow top rows.
-        var badge = UiBuild.Place(world.CreateObject("Fertilizer", root), new(0f, 1f), new(150, -70), new(250, 100));
-        var panel = UiBuild.AddImage(badge, painter.Panel());
-        panel.type = ImageType.Sliced;
-        var title = UiBuild.Place(world.CreateObject("Title", badge), new(0.5f, 1f), new(0, -28), new(220, 40));
-        UiBuild.AddLabel(title, GardenTexts.fertilizer_caption, 28, Palette.inkSoft);
-        var amount = UiBuild.Place(world.CreateObject("Amount", badge), new(0.5f, 0f), new(0, 34), new(220, 50));
-        board.fertilizerLabel = UiBuild.AddLabel(amount, "0", 40, Palette.jadeDeep, bold: true);
+        float top = bounds.yMax - 6;
+        float left = frame.SideMargin, right = root.Rect.Size.X - frame.SideMargin;
+        var counter = UiBuild.Place(world.CreateObject("Fertilizer", root), Vector2.Zero,
+            new(left + counterSize.X / 2, top - counterSize.Y / 2), counterSize);
+        var pill = UiBuild.AddImage(counter, painter.Panel());
+        pill.type = ImageType.Sliced;
+        pill.pixelsPerUnitMultiplier = 1.3f;
+        UiBuild.AddImage(UiBuild.Place(world.CreateObject("Icon", counter), new(0f, 0.5f), new(46, 4), new(96, 96)), painter.FertilizerIcon());
+        var caption = UiBuild.Place(world.CreateObject("Caption", counter), new(0f, 1f), new(160, -22), new(130, 30));
+        UiBuild.AddLabel(caption, GardenTexts.fertilizer_caption, 24, Palette.inkSoft);
+        var amount = UiBuild.Place(world.CreateObject("Amount", counter), new(0f, 0f), new(160, 32), new(130, 48));
+        board.fertilizerLabel = UiBuild.AddLabel(amount, "0", 40, Palette.ink, bold: true);
 
-        var delete = SmallButton(world, root, "DeleteLandButton", new(-170, -70), painter.ButtonWhite(), GardenTexts.delete_caption, Palette.ink);
-        delete.onClick = board.SwitchDeleteLandMode;
-        board.trashcanIcon = (Image?)delete.targetGraphic;
-        var cancel = UiBuild.Place(world.CreateObject("CancelDelete", delete.gameObject), new(0.5f, 0f), new(0, -22), new(200, 36));
-        UiBuild.AddLabel(cancel, GardenTexts.cancel_delete_caption, 26, Palette.cinnabar, bold: true);
+        float y = top - toolButtonSize.Y / 2;
+        var delete = ToolButton(world, root, "DeleteLandButton", new(right - toolButtonSize.X / 2, y), painter.BoardButtonFace(), GardenTexts.delete_caption);
+        var trashcan = UiBuild.Place(world.CreateObject("TrashcanIcon", delete.gameObject), new(0.5f, 0.5f), new(0, 3), toolButtonSize * 0.65f);
+        board.trashcanIcon = UiBuild.AddImage(trashcan, painter.TrashcanIcon());
+        var cancel = UiBuild.Stretch(world.CreateObject("CancelDeleteIcon", delete.gameObject));
+        UiBuild.AddImage(cancel, painter.CancelDeleteIcon());
         cancel.SetActive(false);
         board.cancelDeleteIcon = cancel;
+        delete.onClick = board.SwitchDeleteLandMode;
 
-        var feedAll = SmallButton(world, root, "FeedAllButton", new(-70, -170), painter.Button(), GardenTexts.feed_all_caption, Palette.paperLight);
+        var feedAll = ToolButton(world, root, "FeedAllButton", new(right - toolButtonSize.X * 1.5f - toolGap, y), painter.FeedAllButton(), GardenTexts.feed_all_caption);
         feedAll.onClick = board.FeedAll;
     }
 
-    private static Button SmallButton(World world, GameObject root, string name, Vector2 fromTopRight, Picture picture, string caption, Color textColor)
+    /// <summary>A round tool button with its caption under it; the face takes the press tint.</summary>
+    private static Button ToolButton(World world, GameObject root, string name, Vector2 centre, Picture face, string caption)
     {
-        var go = UiBuild.Place(world.CreateObject(name, root), new(1f, 1f), fromTopRight, new(180, 84));
-        var image = go.AddComponent<Image>();
-        image.sprite = picture;
-        image.type = ImageType.Sliced;
+        var go = UiBuild.Place(world.CreateObject(name, root), Vector2.Zero, centre, toolButtonSize);
+        var image = UiBuild.AddImage(go, face);
+        image.raycastTarget = true;
         var button = go.AddComponent<Button>();
         button.targetGraphic = image;
-        UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Label", go)), caption, 34, textColor, bold: true);
+        button.pressedColor = WidgetBuild.buttonPressedTint;
+        var label = UiBuild.Place(world.CreateObject("Caption", go), new(0.5f, 0f), new(0, -captionHeight / 2 + 4), new(toolButtonSize.X + toolGap, captionHeight));
+        UiBuild.AddLabel(label, caption, 28, Palette.ink, bold: true);
         return button;
     }
 
-    private static void BuildInfoPanel(World world, GameObject root, Painter painter, LandBoardInfo info)
+    /// <summary>
+    /// The land info panel along the foot of the screen. Its content (the chosen land's copy, its
+    /// score, growth tag, description and, for a ripe land, the drop chances and the harvest
+    /// button) covers a panel that asks the player to choose a land while none is chosen.
+    /// </summary>
+    private static void BuildInfoPanel(World world, GameObject root, Painter painter, LandBoardInfo info, FieldFrame frame)
     {
-        var panel = UiBuild.Place(world.CreateObject("LandInfo", root), new(0.5f, 0f), new(0, 205), new(1040, 390));
+        var size = new Vector2(1040, frame.InfoPanelHeight);
+        var panel = UiBuild.Place(world.CreateObject("LandInfo", root), new(0.5f, 0f), new(0, frame.InfoPanelBottom + size.Y / 2), size);
+        var idle = UiBuild.AddImage(panel, painter.InfoPanel());
+        idle.type = ImageType.Sliced;
+        var hint = UiBuild.Stretch(world.CreateObject("Hint", panel));
+        UiBuild.AddLabel(hint, GardenTexts.choose_land_hint, 34, Palette.inkSoft);
+
         var content = UiBuild.Stretch(world.CreateObject("Content", panel));
-        var back = UiBuild.AddImage(content, painter.Panel());
+        var back = UiBuild.AddImage(content, painter.InfoPanel());
         back.type = ImageType.Sliced;
         back.raycastTarget = true;
 
-        var icon = UiBuild.Place(world.CreateObject("ChessIcon", content), new(0.5f, 0.5f), new(-420, 20), new(128, 147));
+        // Left column: the land itself, with its score under it.
+        const float landX = 150f;
+        var icon = UiBuild.Place(world.CreateObject("ChessIcon", content), new(0f, 0.5f), new(landX, 30), new(128, 147));
         info.chessIcon = icon;
+        // The score and the drop tiers are drawn in the quality colours, which run from white to
+        // gold: they sit on dark ink tablets so every one of them reads.
+        var scoreChip = UiBuild.Place(world.CreateObject("ScoreChip", content), new(0f, 0.5f), new(landX, -112), new(210, 58));
+        Tablet(scoreChip, painter);
+        var scoreCaption = UiBuild.Place(world.CreateObject("ScoreCaption", scoreChip), new(0f, 0.5f), new(46, 0), new(72, 44));
+        UiBuild.AddLabel(scoreCaption, GardenTexts.score_caption, 28, Palette.paperShade);
+        var score = UiBuild.Place(world.CreateObject("Score", scoreChip), new(0f, 0.5f), new(148, 0), new(120, 50));
+        info.scoreLabel = UiBuild.AddLabel(score, "", 40, Palette.paperLight, bold: true);
 
-        var score = UiBuild.Place(world.CreateObject("Score", content), new(0.5f, 0.5f), new(-420, -135), new(180, 50));
-        info.scoreLabel = UiBuild.AddLabel(score, "", 40, Palette.ink, bold: true);
+        // Middle column: growth tag, description, harvest.
+        const float textX = 290f, textWidth = 400f;
+        var notRipe = UiBuild.Place(world.CreateObject("NotRipeTag", content), new(0f, 1f), new(textX + textWidth / 2, -62), new(textWidth, 52));
+        UiBuild.AddLabel(notRipe, GardenTexts.not_ripe_caption, 38, Palette.jadeDeep, bold: true).alignment = TextAnchor.MiddleLeft;
+        var ripe = UiBuild.Place(world.CreateObject("RipeTag", content), new(0f, 1f), new(textX + textWidth / 2, -62), new(textWidth, 52));
+        UiBuild.AddLabel(ripe, GardenTexts.ripe_caption, 38, Palette.gold, bold: true).alignment = TextAnchor.MiddleLeft;
 
-        var notRipe = UiBuild.Place(world.CreateObject("NotRipeTag", content), new(0.5f, 1f), new(-110, -50), new(300, 50));
-        UiBuild.AddLabel(notRipe, GardenTexts.not_ripe_caption, 34, Palette.jadeDeep, bold: true).alignment = TextAnchor.MiddleLeft;
-        var ripe = UiBuild.Place(world.CreateObject("RipeTag", content), new(0.5f, 1f), new(-110, -50), new(300, 50));
-        UiBuild.AddLabel(ripe, GardenTexts.ripe_caption, 34, Palette.gold, bold: true).alignment = TextAnchor.MiddleLeft;
-
-        var description = UiBuild.Place(world.CreateObject("Description", content), new(0.5f, 0.5f), new(-60, -30), new(400, 220));
+        var description = UiBuild.Place(world.CreateObject("Description", content), new(0f, 1f), new(textX + textWidth / 2, -96 - 90), new(textWidth, 180));
         var d = UiBuild.AddLabel(description, "", 30, Palette.inkSoft);
         d.wrap = true;
         d.alignment = TextAnchor.UpperLeft;
         info.descriptionLabel = d;
 
-        var rates = UiBuild.Place(world.CreateObject("DropRateBoard", content), new(0.5f, 0.5f), new(330, 0), new(300, 340));
-        const float interval = 50f, top = 125f;
+        var harvest = UiBuild.Place(world.CreateObject("HarvestButton", content), new(0f, 0f), new(textX + 110, 64), new(220, 84));
+        var hImage = UiBuild.AddImage(harvest, painter.Button());
+        hImage.type = ImageType.Sliced;
+        hImage.raycastTarget = true;
+        var hButton = harvest.AddComponent<Button>();
+        hButton.targetGraphic = hImage;
+        hButton.pressedColor = WidgetBuild.buttonPressedTint;
+        UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Label", harvest)), GardenTexts.harvest_caption, 36, Palette.paperLight, bold: true);
+
+        // Right column: the drop chances of a ripe land, best tier on top.
+        var rates = UiBuild.Place(world.CreateObject("DropRateBoard", content), new(1f, 0.5f), new(-175, 0), new(300, size.Y - 60));
+        Tablet(rates, painter);
+        float interval = (size.Y - 110) / 5f, top = interval * 2.5f;
         for (int i = 0; i < 6; i++)
         {
             float y = top - interval * (5 - i);
-            var name = UiBuild.Place(world.CreateObject("Name" + (i + 1), rates), new(0.5f, 0.5f), new(-70, y), new(120, 40));
-            UiBuild.AddLabel(name, TagCTR.levelDescription[i], 28, TagCTR.GetLevelColor(i + 1), bold: true);
-            var value = UiBuild.Place(world.CreateObject("Rate" + (i + 1), rates), new(0.5f, 0.5f), new(70, y), new(140, 40));
-            var label = UiBuild.AddLabel(value, "", 28, Palette.ink);
+            var name = UiBuild.Place(world.CreateObject("Name" + (i + 1), rates), new(0.5f, 0.5f), new(-70, y), new(130, 40));
+            // Lifted towards white: the darker tiers (blue, green) would sink into the tablet.
+            UiBuild.AddLabel(name, TagCTR.levelDescription[i], 28, Color.Lerp(TagCTR.GetLevelColor(i + 1), Color.white, 0.4f), bold: true);
+            var value = UiBuild.Place(world.CreateObject("Rate" + (i + 1), rates), new(0.5f, 0.5f), new(70, y), new(130, 40));
+            var label = UiBuild.AddLabel(value, "", 28, Palette.paperLight);
             label.alignment = TextAnchor.MiddleRight;
             info.dropRateLabels[i] = label;
         }
         info.dropRateLabelInterval = interval;
         info.dropRateLabelTop = new Vector2(70f, top);
-
-        var harvest = UiBuild.Place(world.CreateObject("HarvestButton", content), new(0.5f, 0f), new(-110, 70), new(220, 84));
-        var hImage = harvest.AddComponent<Image>();
-        hImage.sprite = painter.Button();
-        hImage.type = ImageType.Sliced;
-        harvest.AddComponent<Button>().targetGraphic = hImage;
-        UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Label", harvest)), GardenTexts.harvest_caption, 36, Palette.paperLight, bold: true);
 
         info.infoContent = content;
         info.notRipeTag = notRipe;
@@ -290,9 +401,15 @@ public static class GardenBoardBuilder
         info.dropRateBoard = rates;
     }
 
-    private static Image Image(World world, GameObject parent, string name, Picture picture)
+    private static void Tablet(GameObject go, Painter painter)
     {
-        var go = UiBuild.Stretch(world.CreateObject(name, parent));
-        return UiBuild.AddImage(go, picture);
+        var back = UiBuild.AddImage(go, painter.PanelWhite());
+        back.type = ImageType.Sliced;
+        back.pixelsPerUnitMultiplier = 1.6f;
+        back.color = Palette.ink;
     }
+
+    /// <summary>A picture stretched over its parent, as every layer of a cell is.</summary>
+    private static Image Layer(World world, GameObject parent, string name, Picture picture) =>
+        UiBuild.AddImage(UiBuild.Stretch(world.CreateObject(name, parent)), picture);
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Lingtian.Engine;
 using Lingtian.Engine.Store;
 using Lingtian.Game.Art;
+using Lingtian.Game.Board;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
@@ -9,15 +11,19 @@ namespace Lingtian.Game.Scene;
 
 /// <summary>
 /// The field on its own: the controllers the board needs, built in the game's order, and the
-/// board on a paper-and-hills background. Unless the host registered a store, the demo plays on
+/// board on the garden's terraces. Unless the host registered a store, the demo plays on
 /// a fresh in-memory save, so it always starts as a new game and never touches the player's one.
+/// On that fresh save the new game shows everything the field can draw: a ripe land in the middle of
+/// the field (its score rises with each merge), crystals from every merge and the fast-feeding
+/// window, so a merge empties its lands into rings.
 /// </summary>
 public static class GardenDemoScene
 {
     public static GardenBoardBuilder.Parts Build(World world, GameSettings settings)
     {
         world.Services.Set(settings);
-        if (world.Services.Get<IKeyValueStore>() == null) world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
+        bool freshSave = world.Services.Get<IKeyValueStore>() == null;
+        if (freshSave) world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
         GardenBoardBuilder.Parts parts;
         using (world.BeginBuild())
         {
@@ -25,20 +31,54 @@ public static class GardenDemoScene
             controllers.AddComponent<TagCTR>().debugGameMode = settings.Debug;
             controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
+            // The item names the unlock question counts soils by.
+            CatalogueBuilder.Build(world, controllers);
             controllers.AddComponent<DataAccess>();
             controllers.AddComponent<GameDataSaver>();
             var layers = controllers.AddComponent<LayerCTR>();
             AudioBuilder.Build(world, controllers);
 
             var background = UiBuild.Stretch(world.CreateObject("GardenBackground", world.Root));
-            UiBuild.AddImage(background, Painter.Shared.PaperBackground());
-            var hills = UiBuild.Place(world.CreateObject("Hills", background), new(0.5f, 1f), new(0, -520), new(1080, 560));
-            UiBuild.AddImage(hills, Painter.Shared.Mountains()).color = Color.white.WithAlpha(0.55f);
+            UiBuild.AddImage(background, Painter.Shared.GardenBackground());
 
             parts = GardenBoardBuilder.Build(world, world.Root);
+            // Only on its own save: the showcase learns skills, which a real save would keep.
+            if (freshSave) controllers.AddComponent<GardenShowcase>().parts = parts;
             LayerCTRBuilder.Build(world, world.Root, layers);
             AdsBuilder.Build(world, controllers, world.Root);
+            // The feed-all button's first prompt is a dialogue.
+            StoryWindowBuilder.BuildInto(world, world.Root, layers);
+            LayerCTRBuilder.Arrange(world.Root, layers);
         }
         return parts;
+    }
+}
+
+/// <summary>Sets the demo's new game up to show every piece of the field (see <see cref="GardenDemoScene"/>).</summary>
+internal sealed class GardenShowcase : BaseNode
+{
+    public GardenBoardBuilder.Parts? parts;
+
+    // A plot in the middle of the shipped field's first row.
+    private static readonly Vector2 ripeAt = new(5, 5);
+
+    private int frames;
+
+    protected override void Update()
+    {
+        // In the second frame: the board's own start has grown the field in the first.
+        if (++frames != 2 || parts == null || GameDataSaver.instance is not GameDataSaver hub) return;
+        hub.CrystalDropRateLevel = FunctionOpenData.max_skill_level;
+        hub.IsGoldLandScoreCanRise = true;
+        hub.IsFastFeedOpen = true;
+        hub.FastFeedLevel = FunctionOpenData.max_skill_level;
+        var land = parts.Layout.GetChessByLocation(ripeAt)?.GetComponent<ChessLand>();
+        land?.CopyFrom(new ChessLandData(land.data.Index, ChessLand.Chess_Type_Land.Common, ChessElementHexagon.default_type_index)
+        {
+            LandLevel = ChessLand.max_land_level,
+            Score = 300,
+            OriginalGoldScore = 300,
+            LeftMoveTimes = 2,
+        });
     }
 }

@@ -5,9 +5,10 @@ internal static class GardenTexts
 {
     public const string fertilizer_caption = "肥料";
     public const string delete_caption = "铲除";
-    public const string cancel_delete_caption = "点此取消";
     public const string feed_all_caption = "引流仪";
     public const string ripe_caption = "已成熟";
     public const string not_ripe_caption = "生长中";
     public const string harvest_caption = "收获";
+    public const string score_caption = "评分";
+    public const string choose_land_hint = "点选一块灵田，看看它的长势";
 }
