@@ -34,7 +34,7 @@ internal sealed class LandRig : IDisposable
     public readonly LayerCTR layers;
     private readonly string dataDir;
 
-    public LandRig(string? layoutJson = null, int seed = 11, string? savedBoard = null, Action<MemoryKeyValueStore>? prepare = null)
+    public LandRig(string? layoutJson = null, int seed = 11, string? savedBoard = null, Action<MemoryKeyValueStore>? prepare = null, int preset = 1)
     {
         host = new HeadlessHost(seed);
         var world = host.World;
@@ -53,7 +53,7 @@ internal sealed class LandRig : IDisposable
             controllers.AddComponent<DataAccess>();
             controllers.AddComponent<GameDataSaver>();
             layers = controllers.AddComponent<LayerCTR>();
-            parts = GardenBoardBuilder.Build(world, world.Root, layoutJson ?? TestLayout(), preset: 1);
+            parts = GardenBoardBuilder.Build(world, world.Root, layoutJson ?? TestLayout(), preset: preset);
             LayerCTRBuilder.Build(world, world.Root, layers);
             AdsBuilder.Build(world, controllers, world.Root);
         }
@@ -61,6 +61,9 @@ internal sealed class LandRig : IDisposable
         // The new game's own merges fly and chain first; tests start from a quiet board.
         Settle();
     }
+
+    /// <summary>The field the game ships: its layout file on its own preset, fitted to the screen.</summary>
+    public static LandRig Shipped(int seed = 11) => new(GardenBoardBuilder.ShippedLayout(), seed, preset: GardenBoardBuilder.shipped_preset);
 
     public World World => host.World;
     public GameDataSaver Hub => GameDataSaver.instance!;
