@@ -49,9 +49,10 @@ public class RoomLayer : OverlapLayer
     protected override void OnEnable()
     {
         PlayFirstInStory();
+        // Before the list is arranged, so a hidden debug button leaves no gap at the end.
+        debugWindowButton?.SetActive(TagCTR.instance?.debugGameMode == true);
         RefreshButtonList();
         buttonList?.ScrollToTop();
-        debugWindowButton?.SetActive(TagCTR.instance?.debugGameMode == true);
     }
 
     private static GameDataSaver? Hub => GameDataSaver.instance;
