@@ -42,6 +42,7 @@ public static class GameScene
             var origin = StartScreenBuilder.Build(world, world.Root);
             layers.layers = new BaseLayer[] { origin };
             LayerCTRBuilder.Build(world, world.Root, layers);
+            AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
             SaveWarningBuilder.Build(world, world.Root);

@@ -1,0 +1,75 @@
+using Lingtian.Engine;
+using Lingtian.Engine.UI;
+using Lingtian.Game.UI.Widgets;
+
+namespace Lingtian.Game.UI;
+
+/// <summary>
+/// The settings window: the music and effect sliders with their levels, a mute button and a
+/// close button. The volumes are saved whenever the window closes (and when the game quits
+/// with it open), so there is no save button to forget.
+/// </summary>
+public class SettingWindow : CommonWindow
+{
+    public const string title_text = "设置";
+    public const string music_text = "音乐";
+    public const string effect_text = "音效";
+    public const string mute_text = "静音";
+    public const string close_text = "关闭";
+    public const string percent_format = "{0}%";
+
+    public SettingWindowTouch? touch;
+    public Image? musicFill;
+    public Image? effectFill;
+    public Label? musicValueLabel;
+    public Label? effectValueLabel;
+
+    private int shownMusic = -1;
+    private int shownEffect = -1;
+
+    public override void Close(Action? callback)
+    {
+        if (IsOpen) AudioCTR.instance?.SaveVolume();
+        base.Close(callback);
+    }
+
+    /// <summary>The close button.</summary>
+    public void ClickClose()
+    {
+        AudioCTR.instance?.PlayClickButton01();
+        Close();
+    }
+
+    /// <summary>The mute button: the click still sounds at the old level, then everything goes quiet.</summary>
+    public void ClickMute()
+    {
+        AudioCTR.instance?.PlayClickButton01();
+        touch?.Mute();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (IsOpen) AudioCTR.instance?.SaveVolume();
+    }
+
+    protected override void Update()
+    {
+        ShowLevel(touch?.musicRangeBar, musicFill, musicValueLabel, ref shownMusic);
+        ShowLevel(touch?.effectRangeBar, effectFill, effectValueLabel, ref shownEffect);
+    }
+
+    // The filled groove ends under the knob's centre; the label only changes with the number.
+    private static void ShowLevel(RangeBarCTR? bar, Image? fill, Label? label, ref int shown)
+    {
+        if (bar == null) return;
+        if (fill != null && bar.button != null)
+        {
+            float w = bar.rectTransform.Size.X;
+            fill.fillAmount = w > 0 ? Math.Clamp((bar.button.AnchoredPosition.X + w / 2) / w, 0f, 1f) : 0f;
+        }
+        int percent = (int)MathF.Round(bar.CurrentValue * 100);
+        if (percent == shown || label == null) return;
+        shown = percent;
+        label.text = string.Format(percent_format, percent);
+    }
+}
