@@ -13,6 +13,7 @@ public static class DemoScenes
         ["anim"] = w => AnimDemoScene.Build(w),
         ["windows"] = w => WindowsDemoScene.Build(w),
         ["widgets"] = w => WidgetsDemoScene.Build(w),
+        ["drops"] = w => DropsDemoScene.Build(w),
     };
 
     public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);
