@@ -70,8 +70,6 @@ public static class DropsDemoScene
         private float time;
         private int next;
 
-        private (float at, Action<DropsDemo> step)[] Timeline => timeline;
-
         private static readonly (float at, Action<DropsDemo> step)[] timeline =
         {
             (0.1f, d => d.ShowHarvest()),
@@ -91,7 +89,7 @@ public static class DropsDemoScene
         {
             if (layers == null) return;
             time += Time.deltaTime;
-            while (next < Timeline.Length && time >= Timeline[next].at) Timeline[next++].step(this);
+            while (next < timeline.Length && time >= timeline[next].at) timeline[next++].step(this);
             if (time >= loop_seconds)
             {
                 time -= loop_seconds;
