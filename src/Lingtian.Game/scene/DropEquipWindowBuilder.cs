@@ -29,7 +29,7 @@ public static class DropEquipWindowBuilder
 
     /// <summary>The list starts this far below the frame's top.</summary>
     public const float list_top = 180f;
-    public static readonly Vector2 list_size = new(800, 860);
+    public static readonly Vector2 list_size = new(800, 900);
     public static readonly Vector2 row_size = new(740, 100);
     public const float board_width = 560f;
 
@@ -85,7 +85,7 @@ public static class DropEquipWindowBuilder
         // The board stands on the held row: the list's top is list_top below the frame's top.
         window.infoBoardOrigin = new(-(row_size.X / 2f) + board_width / 2f, frame_position.Y + frame_size.Y / 2f - list_top + 8f);
 
-        var hint = UiBuild.Place(world.CreateObject("Hint", content), new(0.5f, 0f), new(0, 208), new(760, 50));
+        var hint = UiBuild.Place(world.CreateObject("Hint", content), new(0.5f, 0f), new(0, 204), new(760, 50));
         UiBuild.AddLabel(hint, hint_text, 32, Palette.inkSoft);
         var take = WidgetBuild.Button(content, "TakeButton", take_text, new(0.5f, 0f), new(0, 96), new(320, 116), painter);
         take.bPressAndRelease = false;
