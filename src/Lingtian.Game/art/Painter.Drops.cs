@@ -6,7 +6,7 @@ namespace Lingtian.Game.Art;
 
 /// <summary>
 /// The pictures of the drops window and the treasure window: the lacquer slips the rows are
-/// written on, their rims (white, tinted by quality), the tag pills, the crystal, and the two
+/// written on, their rims (white, tinted by quality), the tag pills and the two
 /// kinds of treasure package.
 /// </summary>
 public sealed partial class Painter
@@ -65,45 +65,6 @@ public sealed partial class Painter
         using var line = Stroke(Sk(Palette.ink, 0.55f), 2f);
         c.DrawRoundRect(Inset(r, 1), 17, 17, line);
     }, (20, 20, 20, 20)));
-
-    /// <summary>A faceted land crystal in white and greys for tinting with its level colour, ink outlined (72 × 72).</summary>
-    public Picture CrystalIcon() => Cached("crystal", () => Draw("crystal", 72, 72, c =>
-    {
-        var top = new SKPoint(36, 6);
-        var left = new SKPoint(12, 28);
-        var right = new SKPoint(60, 28);
-        var bottom = new SKPoint(36, 66);
-        var midL = new SKPoint(27, 28);
-        var midR = new SKPoint(45, 28);
-        void Facet(SKColor color, params SKPoint[] pts)
-        {
-            using var path = new SKPath();
-            path.MoveTo(pts[0]);
-            for (int i = 1; i < pts.Length; i++) path.LineTo(pts[i]);
-            path.Close();
-            using var paint = Fill(color);
-            c.DrawPath(path, paint);
-        }
-        Facet(SKColors.White, top, midR, midL);
-        Facet(new SKColor(235, 235, 235), top, left, midL);
-        Facet(new SKColor(205, 205, 205), top, right, midR);
-        Facet(new SKColor(225, 225, 225), midL, midR, bottom);
-        Facet(new SKColor(180, 180, 180), left, midL, bottom);
-        Facet(new SKColor(150, 150, 150), right, midR, bottom);
-        using var outline = new SKPath();
-        outline.MoveTo(top); outline.LineTo(right); outline.LineTo(bottom); outline.LineTo(left); outline.Close();
-        using (var facets = Stroke(Sk(Palette.ink, 0.35f), 1.5f))
-        {
-            c.DrawLine(left, right, facets);
-            c.DrawLine(midL, bottom, facets);
-            c.DrawLine(midR, bottom, facets);
-            c.DrawLine(top, midL, facets);
-            c.DrawLine(top, midR, facets);
-        }
-        using (var line = Stroke(Sk(Palette.ink, 0.9f), 3.5f)) c.DrawPath(outline, line);
-        using var glint = Stroke(SKColors.White, 2.5f);
-        c.DrawLine(30, 16, 24, 24, glint);
-    }));
 
     /// <summary>
     /// The slot a treasure package sits in: a thick white band for tinting with the package's

@@ -11,8 +11,12 @@ public static class DemoScenes
     private static readonly Dictionary<string, Action<World>> builders = new(StringComparer.Ordinal)
     {
         ["anim"] = w => AnimDemoScene.Build(w),
+        ["audio"] = w => AudioDemoScene.Build(w),
+        ["garden"] = w => GardenDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["windows"] = w => WindowsDemoScene.Build(w),
         ["widgets"] = w => WidgetsDemoScene.Build(w),
+        ["story"] = w => StoryDemoScene.Build(w),
+        ["boardart"] = w => BoardArtDemoScene.Build(w),
         ["drops"] = w => DropsDemoScene.Build(w),
     };
 

@@ -43,6 +43,7 @@ public static class GameScene
             layers.layers = new BaseLayer[] { origin };
             LayerCTRBuilder.Build(world, world.Root, layers);
             AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
+            StoryWindowBuilder.BuildInto(world, world.Root, layers);
             OpenTreasureWindowBuilder.Build(world, world.Root, layers);
             DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<Items.ResourceCTR>());
             origin.requestTime = clock.Init;

@@ -100,6 +100,15 @@ public sealed class ZButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_button_that_cannot_be_pressed_stays_silent_and_reports_nothing()
+    {
+        button.interactable = false;
+        host.Drag(new(540, 960), new(600, 960), steps: 2);
+        Assert.Empty(events);
+        Assert.Equal(0, sounds);
+    }
+
+    [Fact]
     public void Hiding_a_held_button_gives_its_release_so_nothing_it_showed_stays_behind()
     {
         host.Press(540, 960);

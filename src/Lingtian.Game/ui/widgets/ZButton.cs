@@ -50,7 +50,8 @@ public class ZButton : Button, IPointerMoveHandler
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (eventData.pointerId != 0) return;
+        // A button that cannot be pressed neither sounds nor reports.
+        if (eventData.pointerId != 0 || !interactable) return;
         if (enableClickEffect && bPlayClickEffectWhenPress) PlayClick();
         bPress = true;
         wandered = false;
