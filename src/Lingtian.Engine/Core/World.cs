@@ -99,10 +99,10 @@ public sealed class World
     internal void RefreshSubtree(GameObject go)
     {
         if (IsBuilding) return;
-        // Copy first: a hook may add or remove components while we walk.
-        var list = go.components.Count == 0 ? null : go.components.ToArray();
-        if (list != null)
-            foreach (var c in list) RefreshComponentState(c);
+        // By index, without a copy: showing and hiding happens every frame in play. A hook may add a
+        // component (appended, so it is visited too); removal only happens at the end of the frame.
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++) RefreshComponentState(comps[i]);
         for (int i = 0; i < go.Children.Count; i++) RefreshSubtree(go.Children[i]);
     }
 

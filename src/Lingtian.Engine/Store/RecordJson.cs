@@ -81,6 +81,7 @@ public static class RecordJson
             WriteIndented = false,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
         };
+        o.Converters.Add(new Vector2JsonConverter());
         o.MakeReadOnly(populateMissingResolver: false);
         return o;
     }

@@ -19,11 +19,17 @@ internal sealed class ParsedText
     /// <summary>The visible text as one string (for tests and diagnostics).</summary>
     public override string ToString() => new(chars, 0, Length);
 
-    internal string Substring(int start, int length) => new(chars, start, length);
+    /// <summary>The label text this was parsed from.</summary>
+    internal string Source { get; set; } = "";
+
+    // A plain one-run label (the usual counter or caption) reuses its own text instead of copying it.
+    internal string Substring(int start, int length) =>
+        start == 0 && length == Length && Source.Length == length && Source.AsSpan().SequenceEqual(Chars) ? Source : new(chars, start, length);
 
     internal void Clear()
     {
         Length = 0;
+        Source = "";
         Spans.Clear();
     }
 

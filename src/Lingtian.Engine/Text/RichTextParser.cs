@@ -23,6 +23,7 @@ internal static class RichTextParser
     public static void Parse(string text, bool richText, ParsedText into)
     {
         into.Clear();
+        into.Source = text;
         var colors = colorStack ??= new List<Color>();
         var sizes = sizeStack ??= new List<float>();
         colors.Clear();

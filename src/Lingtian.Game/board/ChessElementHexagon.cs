@@ -151,6 +151,16 @@ public class ChessElementHexagon : ChessElement
 
     public void HideMasking() => ShowGraphic(masking, false);
 
+    /// <summary>The body shrinks to nothing and grows back with its elastic scale, a small pop on the cell.</summary>
+    public void PopOut()
+    {
+        if (inner == null) return;
+        inner.rectTransform.LocalScale = Vector2.Zero;
+        var grow = inner.GetComponent<OrbAnim.ScaleElastic>();
+        if (grow != null) grow.RunNew();
+        else inner.rectTransform.LocalScale = Vector2.One;
+    }
+
     public void ShowHighLightFrame() => ShowGraphic(frameHighLight, true);
 
     public void HideHighLightFrame() => ShowGraphic(frameHighLight, false);

@@ -47,6 +47,9 @@ public class ChessLandData
 
     public bool SaveTag { get => saveTag; set => saveTag = value; }
 
+    /// <summary>A separate record with the same values and the same save flag.</summary>
+    public ChessLandData DeepCopy() => (ChessLandData)MemberwiseClone();
+
     /// <summary>Brings a loaded record into the ranges the land keeps (edited or damaged saves); raises no save.</summary>
     internal void Normalize()
     {

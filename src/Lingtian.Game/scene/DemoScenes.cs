@@ -12,9 +12,12 @@ public static class DemoScenes
     {
         ["anim"] = w => AnimDemoScene.Build(w),
         ["audio"] = w => AudioDemoScene.Build(w),
+        ["garden"] = w => GardenDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["windows"] = w => WindowsDemoScene.Build(w),
         ["widgets"] = w => WidgetsDemoScene.Build(w),
         ["story"] = w => StoryDemoScene.Build(w),
+        ["boardart"] = w => BoardArtDemoScene.Build(w),
+        ["drops"] = w => DropsDemoScene.Build(w),
     };
 
     public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);

@@ -49,6 +49,8 @@ public static class GameScene
             LayerCTRBuilder.Build(world, world.Root, layers);
             AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
             StoryWindowBuilder.BuildInto(world, world.Root, layers);
+            OpenTreasureWindowBuilder.Build(world, world.Root, layers);
+            DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<Items.ResourceCTR>());
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
             // Entering the game: the day check first, then the story for a newcomer or the field.

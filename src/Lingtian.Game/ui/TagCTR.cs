@@ -80,6 +80,20 @@ public class TagCTR : BaseNode
 
     public static string GetStringWithLevelColorTag(int level, string str) => "<color=#" + GetLevelColorString(level) + ">" + str + "</color>";
 
+    /// <summary>An item's name in the colour of its level; an id the catalogue does not know gives "".</summary>
+    public static string GetEquipNameStringWithColorTag(int id)
+    {
+        var equip = Items.EquipData.instance?.GetEquipInfo(id);
+        return equip == null ? "" : GetStringWithLevelColorTag(equip.Level, equip.Name);
+    }
+
+    /// <summary>An item's name in the colour of its level; a name the catalogue does not know stays plain.</summary>
+    public static string GetEquipNameStringWithColorTag(string eName)
+    {
+        var equip = Items.EquipData.instance?.GetEquipInfo(eName);
+        return equip == null ? eName : GetStringWithLevelColorTag(equip.Level, equip.Name);
+    }
+
     /// <summary>The quality name of the level in its own colour.</summary>
     public static string GetLevelStringWithColorTag(int level) => GetStringWithLevelColorTag(level, levelDescription[LevelSlot(level)]);
 

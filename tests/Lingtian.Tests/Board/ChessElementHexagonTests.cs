@@ -49,6 +49,19 @@ public class ChessElementHexagonTests
     }
 
     [Fact]
+    public void PopOut_shrinks_the_body_and_grows_it_back_to_full_size()
+    {
+        var grow = cell.inner!.gameObject.AddComponent<OrbAnim.ScaleElastic>();
+        grow.duration = 0.3f;
+        world.Step(1 / 60f);
+        cell.PopOut();
+        Assert.Equal(System.Numerics.Vector2.Zero, cell.inner.rectTransform.LocalScale);
+        for (int i = 0; i < 60; i++) world.Step(1 / 60f);
+        Assert.Equal(1f, cell.inner.rectTransform.LocalScale.X, 3);
+        Assert.Equal(1f, cell.inner.rectTransform.LocalScale.Y, 3);
+    }
+
+    [Fact]
     public void A_cell_without_kind_but_with_a_sub_kind_keeps_its_colours()
     {
         cell.MatrixType = Matrix_Type.None;

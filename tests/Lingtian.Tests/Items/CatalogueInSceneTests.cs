@@ -34,6 +34,12 @@ public class CatalogueInSceneTests
             Assert.Equal(3, hub.GetCrystalAmount(1));
             Assert.Equal(3, hub.GetEquipAmount(catalogue.GetID("洁白地晶")));
 
+            // Names show in the colour of their level, from the same catalogue.
+            Assert.Equal(Lingtian.Game.UI.TagCTR.GetStringWithLevelColorTag(catalogue.GetEquipInfo("龙眼石")!.Level, "龙眼石"),
+                Lingtian.Game.UI.TagCTR.GetEquipNameStringWithColorTag("龙眼石"));
+            Assert.Equal(Lingtian.Game.UI.TagCTR.GetEquipNameStringWithColorTag("龙眼石"), Lingtian.Game.UI.TagCTR.GetEquipNameStringWithColorTag(stone));
+            Assert.Equal("不存在之物", Lingtian.Game.UI.TagCTR.GetEquipNameStringWithColorTag("不存在之物"));
+
             using var log = DevLog.Capture();
             hub.AddEquip("不存在之物", 1);
             Assert.Contains("不存在的道具名 : 不存在之物", log.Lines);

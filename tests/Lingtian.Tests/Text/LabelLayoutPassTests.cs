@@ -39,6 +39,17 @@ public class LabelLayoutPassTests
     }
 
     [Fact]
+    public void A_plain_one_line_label_draws_its_own_text_without_copying_it()
+    {
+        var world = new World(1);
+        var counter = NewLabel(world, "12345", fontSize: 10);
+        Assert.Same(counter.text, Assert.Single(counter.Layout.Runs).text);
+
+        var tagged = NewLabel(world, "<b>12345</b>", fontSize: 10);
+        Assert.Equal("12345", Assert.Single(tagged.Layout.Runs).text);
+    }
+
+    [Fact]
     public void A_colour_change_re_tints_the_runs_without_a_new_layout()
     {
         var world = new World(1);

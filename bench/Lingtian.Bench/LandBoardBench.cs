@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Lingtian.Engine;
+using Lingtian.Engine.Store;
+using Lingtian.Game;
+using Lingtian.Game.Board;
+using Lingtian.Game.Scene;
+using Lingtian.Game.State;
+using Lingtian.Game.Time;
+using Lingtian.Game.UI;
+
+namespace Lingtian.Bench;
+
+/// <summary>The field's rules: one merge check over the whole shipped board, and swaps played to the end of their animations.</summary>
+public sealed class LandBoardBench : IBench
+{
+    public string Name => "board";
+
+    public string Description => "CheckSame over the shipped board; 10 000 random swaps with flying copies, chain merges and refeeding";
+
+    public void Run(string[] args)
+    {
+        var (world, parts) = Build();
+        var board = parts.Board;
+        var lands = parts.Layout.chesses.Select(c => c.GetComponent<ChessLand>()!).ToArray();
+        var hub = GameDataSaver.instance!;
+        hub.FertilizerAmount = GameDataSaver.equip_amount_limit;
+        for (int i = 0; i < 60; i++) world.Step(1 / 60f);
+
+        // A quiet board in a checkerboard of levels: every check walks its neighbours and finds no group.
+        foreach (var l in lands)
+            if (!l.IsLocked) l.CopyFrom(new ChessLandData(l.data.Index, ChessLand.Chess_Type_Land.Common, -1) { LandLevel = (int)(l.Cell.location.X + 2 * l.Cell.location.Y) % 4, LeftMoveTimes = 3, Score = 10 });
+        world.Step(1 / 60f);
+        Measure.Report("  CheckSame on every cell of the board", 2000, 20000, () =>
+        {
+            foreach (var c in parts.Layout.chesses) board.CheckSame(c, null);
+        });
+
+        Measure.Report("  idle frame of the field", 200, 2000, () => world.Step(1 / 60f));
+        Measure.Report("  one visual copy of a land (made and destroyed)", 200, 2000, () =>
+        {
+            var copy = lands[40].Clone();
+            world.Destroy(copy.gameObject);
+            world.Step(1 / 60f);
+        });
+        bool noSave = args.Contains("nosave");
+        var random = new Random(7);
+        var pairs = new List<(ChessElementHexagon, ChessElementHexagon)>();
+        foreach (var c in parts.Layout.chesses)
+            foreach (var n in c.adjoinElemets)
+                if (n != null && !c.GetComponent<ChessLand>()!.IsLocked && !n.GetComponent<ChessLand>()!.IsLocked) pairs.Add((c, n));
+
+        void PlaySwaps(int count)
+        {
+            for (int s = 0; s < count; s++)
+            {
+                var (a, b) = pairs[random.Next(pairs.Count)];
+                var la = a.GetComponent<ChessLand>()!;
+                if (!la.CanMove || la.bInFlight || b.GetComponent<ChessLand>()!.bInFlight) { world.Step(1 / 60f); continue; }
+                if (la.leftMoveTimes == 0) la.LeftMoveTimes = 2;
+                board.SwapTwoChess(a, b, false);
+                // Long enough for the copies to land, a swap back, and a chained merge.
+                for (int f = 0; f < 24; f++)
+                {
+                    // "nosave": leave out the board's own save, to see what the rules alone cost.
+                    if (noSave) hub.saveMatrixTag = hub.doMatrixSave = false;
+                    world.Step(1 / 60f);
+                }
+                foreach (var l in lands)
+                    if (l.IsWaiting) l.ManualOrdinaryFeeding(false);
+                    else if (l.IsMaxLevelCommonLand) l.RemoveLand();
+            }
+        }
+
+        PlaySwaps(500);
+        GC.Collect();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        const int swaps = 10_000;
+        PlaySwaps(swaps);
+        double seconds = (Stopwatch.GetTimestamp() - t0) / (double)Stopwatch.Frequency;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Console.WriteLine($"  {swaps} swaps (24 frames each, refeeding after{(noSave ? ", board save left out" : ", board saved after each")}): {swaps / seconds:F0} swaps/s, {bytes / (double)swaps:F0} B allocated per swap");
+    }
+
+    private static (World, GardenBoardBuilder.Parts) Build()
+    {
+        var world = new World(1);
+        world.Services.Set(new GameSettings { DataDir = Path.Combine(Path.GetTempPath(), "lingtian-bench-board") });
+        world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
+        GardenBoardBuilder.Parts parts;
+        using (world.BeginBuild())
+        {
+            var go = world.CreateObject("Controllers");
+            go.AddComponent<TagCTR>();
+            go.AddComponent<TimeCTR>();
+            go.AddComponent<DataAccess>();
+            go.AddComponent<GameDataSaver>();
+            go.AddComponent<LayerCTR>();
+            parts = GardenBoardBuilder.Build(world, world.Root);
+        }
+        world.RunPendingStarts();
+        return (world, parts);
+    }
+}

@@ -1,0 +1,448 @@
+using System.Globalization;
+using System.Numerics;
+using Lingtian.Engine;
+using Lingtian.Engine.UI;
+using Lingtian.Game.Anim;
+using Lingtian.Game.State;
+using Lingtian.Game.UI;
+
+namespace Lingtian.Game.Board;
+
+/// <summary>
+/// The rule keeper of the field: builds the board (the saved one, or a fresh random one), keeps
+/// the ten locked areas, swaps two neighbouring lands, finds groups of equal lands and merges
+/// three or more into one land of the next level, shows and spends the fertilizer, and runs the
+/// delete-land mode.
+/// </summary>
+public class LandBoard : BaseNode
+{
+    public const int area_amount = 10;
+
+    public const string flying_copy_name = "FlyingLand";
+
+    private int fertilizerAmount;
+    public Label? fertilizerLabel;
+    public bool[] bAreaUnlocked = new bool[area_amount];
+    public int successiveEliminateTimes;
+    public Image? trashcanIcon;
+    public GameObject? cancelDeleteIcon;
+    public bool bDeleteLandMode;
+
+    /// <summary>The blinking fader the delete icons follow.</summary>
+    public FadeInAndOut? unifiedFader;
+
+    /// <summary>The crystal badge copied over a merge that dropped crystals (hidden in the scene).</summary>
+    public CrystalPopOutEffect? popCrystalEffect;
+
+    private MatrixLocate? layout;
+    private LandBoardInfo? info;
+
+    // Groups are collected into pooled lists: merges happen many times a minute and need no garbage.
+    private readonly Stack<List<ChessElementHexagon>> spareGroups = new();
+    private readonly Stack<ChessLand> spareCopies = new();
+    private readonly Func<ChessElementHexagon, List<ChessElementHexagon>?, bool> checkSame;
+    private readonly Func<float> getUnifiedAlpha;
+    private readonly Action cancelDeleteLandMode;
+    private readonly Action<int> useFertilizer;
+
+    public LandBoard()
+    {
+        checkSame = CheckSame;
+        getUnifiedAlpha = GetUnifiedAlpha;
+        cancelDeleteLandMode = CancelDeleteLandMode;
+        useFertilizer = UseFertilizer;
+    }
+
+    public ChessElementHexagon[] Chesses => Layout?.chesses ?? Array.Empty<ChessElementHexagon>();
+
+    private MatrixLocate? Layout => layout ??= GetComponent<MatrixLocate>();
+
+    private LandBoardInfo? Info => info ??= GetComponent<LandBoardInfo>();
+
+    private static GameDataSaver? Hub => GameDataSaver.instance;
+
+    public static ChessLand? Land(ChessElementHexagon? c) => c?.GetComponent<ChessLand>();
+
+    public int FertilizerAmount
+    {
+        get => Hub?.FertilizerAmount ?? 0;
+        set
+        {
+            if (Hub != null) Hub.FertilizerAmount = value;
+            fertilizerAmount = Hub?.FertilizerAmount ?? value;
+            DrawFertilizer();
+        }
+    }
+
+    protected override void Start()
+    {
+        FertilizerAmount = FertilizerAmount;
+        if (Info != null) Info.ChessElement = null;
+        InitMatrix();
+        for (int i = 0; i < area_amount; i++)
+        {
+            bAreaUnlocked[i] = Hub?.IsAreaUnlocked(i) ?? false;
+            if (bAreaUnlocked[i]) UnlockChessesInArea(i);
+        }
+        RefreshLockedShown();
+        foreach (var c in Chesses)
+        {
+            var land = Land(c);
+            if (land == null) continue;
+            land.SetCheckSameListener(checkSame);
+            land.SetGetUnifiedAlphaFunction(getUnifiedAlpha);
+            land.SetCancelDeleteLandModeFunction(cancelDeleteLandMode);
+            land.SetUseFertilizerFuntion(useFertilizer);
+        }
+        cancelDeleteIcon?.SetActive(bDeleteLandMode);
+    }
+
+    protected override void Update()
+    {
+        int now = Hub?.FertilizerAmount ?? fertilizerAmount;
+        if (now != fertilizerAmount)
+        {
+            fertilizerAmount = now;
+            DrawFertilizer();
+        }
+    }
+
+    private void DrawFertilizer()
+    {
+        if (fertilizerLabel != null) fertilizerLabel.text = fertilizerAmount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void UseFertilizer(int amount)
+    {
+        FertilizerAmount -= amount;
+        successiveEliminateTimes = 0;
+    }
+
+    // ---- building -----------------------------------------------------------------------------
+
+    /// <summary>The saved board, or for a new game the laid-out plots with every empty one grown into a random land.</summary>
+    public void InitMatrix()
+    {
+        var chesses = Chesses;
+        string saved = DataAccess.instance?.LoadGameData() ?? "";
+        var slots = saved != "" ? Hub?.Matrix.chessLands : null;
+        var random = World.Random;
+        for (int i = 0; i < chesses.Length; i++)
+        {
+            var cell = chesses[i];
+            var land = Land(cell);
+            if (land == null) continue;
+            cell.index = i;
+            if (slots != null && i < slots.Length)
+            {
+                land.data.Index = i;
+                land.CopyFrom(slots[i]);
+                continue;
+            }
+            // A new game: this land's record goes into the board's slot, and every later change follows it.
+            land.data = new ChessLandData(i, (ChessLand.Chess_Type_Land)cell.chessType, cell.typeIndex) { SaveTag = true };
+            Hub?.SetChessLand(land.data);
+            if (land.IsEmpty)
+            {
+                land.ChessType = ChessLand.Chess_Type_Land.Common;
+                int level = random.Range(0, 4);
+                land.LandLevel = level;
+                land.Score = (int)ChessLandScore.RandomScore(level, random);
+                land.ResetLeftMoveTimes();
+            }
+        }
+        for (int i = 0; i < chesses.Length; i++) CheckSame(chesses[i], null);
+    }
+
+    // ---- areas --------------------------------------------------------------------------------
+
+    /// <summary>Which locked areas are offered: the outer ones only once the inner ones they hang on are open.</summary>
+    public static bool IsAreaShown(int area, IReadOnlyList<bool> unlocked) => area switch
+    {
+        0 => unlocked[1],
+        1 => unlocked[2],
+        2 => unlocked[3] && unlocked[4],
+        3 or 4 or 5 or 6 => true,
+        7 => unlocked[5] && unlocked[6],
+        8 => unlocked[7],
+        9 => unlocked[8],
+        _ => false,
+    };
+
+    public bool IsAreaShown(int area) => IsAreaShown(area, bAreaUnlocked);
+
+    public void RefreshLockedShown()
+    {
+        foreach (var c in Chesses)
+        {
+            var land = Land(c);
+            if (land != null && land.IsLocked) c.Show(IsAreaShown(land.TypeIndex));
+        }
+    }
+
+    public void UnlockArea(int index)
+    {
+        if ((uint)index >= area_amount) return;
+        bAreaUnlocked[index] = true;
+        RefreshLockedShown();
+        UnlockChessesInArea(index);
+    }
+
+    public void UnlockChessesInArea(int index)
+    {
+        foreach (var c in Chesses)
+        {
+            var land = Land(c);
+            if (land == null || !land.IsLocked || land.TypeIndex != index) continue;
+            land.TypeIndex = ChessElementHexagon.default_type_index;
+            land.ChessType = ChessLand.Chess_Type_Land.WaitForFeeding;
+            c.Show(true);
+        }
+    }
+
+    // ---- swap ---------------------------------------------------------------------------------
+
+    public void SwapTwoChess(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse)
+    {
+        var l1 = Land(c1);
+        var l2 = Land(c2);
+        if (l1 == null || l2 == null) return;
+        if (!bReverse) successiveEliminateTimes = 0;
+        l1.SetManualFeedingMode();
+        l2.SetManualFeedingMode();
+
+        var copy1 = FlyingCopy(l1);
+        var copy2 = FlyingCopy(l2);
+        copy1.MoveTo(c2.rectTransform.LocalPosition, () => Discard(copy1));
+        copy2.MoveTo(c1.rectTransform.LocalPosition, () =>
+        {
+            Discard(copy2);
+            SwapLanded(c1, c2, bReverse);
+        });
+
+        l1.SwapWith(l2);
+        c1.Hide();
+        c2.Hide();
+        l1.bInFlight = l2.bInFlight = true;
+    }
+
+    /// <summary>
+    /// A copy of the land's look at its place, for flying. Copies are kept and reused: making one
+    /// from scratch copies the whole cell and costs a hundred kilobytes, several times per swap.
+    /// </summary>
+    private ChessLand FlyingCopy(ChessLand land)
+    {
+        ChessLand copy;
+        if (spareCopies.Count > 0)
+        {
+            copy = spareCopies.Pop();
+            copy.gameObject.SetAsLastSibling();
+            copy.rectTransform.LocalPosition = land.rectTransform.LocalPosition;
+            copy.CopyFrom(land.data);
+            copy.IsDeleteMode = false;
+            copy.gameObject.SetActive(true);
+            copy.popAnim?.ForceToEnd();
+        }
+        else
+        {
+            copy = land.Clone();
+            // It will carry other lands' looks later: no cell's name.
+            copy.gameObject.name = flying_copy_name;
+        }
+        copy.rectTransform.LocalScale = land.rectTransform.LocalScale;
+        copy.Cell.HideHighLightFrame();
+        copy.animContainer?.SetActive(false);
+        return copy;
+    }
+
+    private void Discard(ChessLand copy)
+    {
+        copy.gameObject.SetActive(false);
+        spareCopies.Push(copy);
+    }
+
+    private void SwapLanded(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse)
+    {
+        var l1 = Land(c1)!;
+        var l2 = Land(c2)!;
+        l1.bInFlight = l2.bInFlight = false;
+        c1.Show(true);
+        c2.Show(true);
+        bool same = l1.SameWith(l2);
+        bool m2 = CheckSame(c2, null);
+        bool m1 = !same && CheckSame(c1, null);
+        if (bReverse) return;
+        if (!m1 && !m2 && (l1.CannotFreeMove || l2.CannotFreeMove))
+        {
+            SwapTwoChess(c1, c2, true);
+            return;
+        }
+        if (!m1) l1.LeftMoveTimes -= 1;
+        if (!m2) l2.LeftMoveTimes -= 1;
+    }
+
+    // ---- merge --------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Collects the connected lands equal to this one, depth first over the six neighbour slots;
+    /// the top-level call merges a group of three or more into the cell it started from.
+    /// </summary>
+    public bool CheckSame(ChessElementHexagon chess, List<ChessElementHexagon>? list)
+    {
+        var land = Land(chess);
+        if (land == null || !land.CanEliminate) return false;
+        bool top = list == null;
+        if (list == null)
+        {
+            list = spareGroups.Count > 0 ? spareGroups.Pop() : new List<ChessElementHexagon>(8);
+            list.Add(chess);
+        }
+        var around = chess.adjoinElemets;
+        for (int k = 0; k < around.Length; k++)
+        {
+            var n = around[k];
+            if (n == null) continue;
+            var other = Land(n);
+            if (other != null && other.SameWith(land) && !list.Contains(n))
+            {
+                list.Add(n);
+                CheckSame(n, list);
+            }
+        }
+        if (!top) return false;
+        try
+        {
+            int count = list.Count;
+            if (count <= 2) return false;
+            successiveEliminateTimes++;
+            var hub = Hub;
+            if (hub != null && count >= 4)
+            {
+                hub.SectTaskRecordEliminateAmount4To1 += 1;
+                if (count >= 5) hub.SectTaskRecordEliminateAmount5To1 += 1;
+            }
+            foreach (var c in Chesses)
+            {
+                var l = Land(c);
+                if (l != null && l.IsMaxLevelCommonLand) l.OthersEliminate(count, successiveEliminateTimes);
+            }
+            Eliminate(chess, list);
+            CancelDeleteLandMode();
+            AudioCTR.instance?.PlayEliminateEffect(count, successiveEliminateTimes);
+            return true;
+        }
+        finally
+        {
+            list.Clear();
+            spareGroups.Push(list);
+        }
+    }
+
+    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
+    public void Eliminate(ChessElementHexagon center, List<ChessElementHexagon> list)
+    {
+        var centre = Land(center)!;
+        int n = list.Count;
+        int level = centre.landLevel;
+        float total = 0f;
+        int moves = 0;
+        var target = center.rectTransform.LocalPosition;
+        for (int i = 0; i < n; i++)
+        {
+            var cell = list[i];
+            var land = Land(cell)!;
+            total += land.score;
+            moves += land.leftMoveTimes;
+            var copy = FlyingCopy(land);
+            copy.InfectAutoTag(centre);
+            if (ReferenceEquals(cell, center))
+            {
+                copy.MoveTo(target, () =>
+                {
+                    Discard(copy);
+                    CheckSame(center, null);
+                });
+            }
+            else
+            {
+                land.ConsumeLand();
+                cell.HideHighLightFrame();
+                copy.MoveTo(target, () => Discard(copy));
+            }
+        }
+        // A group always has three or more lands, so the sum is the whole group's score.
+        centre.Score = (int)total;
+
+        var hub = Hub;
+        float r = World.Random.value;
+        if (hub != null && r <= hub.CrystalDropRate)
+        {
+            int amount = Math.Clamp(n - 2, 0, 3);
+            hub.AddCrystal(level, amount);
+            PopCrystal(level, amount, center);
+        }
+        centre.LandLevel = level + 1;
+        centre.OriginalGoldScore = centre.score;
+        centre.LeftMoveTimes = (moves + n - 1) / n;
+        Info?.Refresh();
+    }
+
+    /// <summary>The crystals of a merge rise from the merged land.</summary>
+    private void PopCrystal(int level, int amount, ChessElementHexagon center)
+    {
+        if (popCrystalEffect == null) return;
+        popCrystalEffect.Init(level, amount);
+        var go = World.Instantiate(popCrystalEffect.gameObject, gameObject);
+        go.name = "PopCrystal";
+        go.SetActive(true);
+        // The badge's pivot is its centre, so it sits centred over the land without measuring it.
+        go.Rect.LocalPosition = center.rectTransform.LocalPosition + new Vector2(0f, -10f);
+        go.Rect.LocalScale = Vector2.Zero;
+        var scale = go.GetComponent<OrbAnim.ScaleElastic>();
+        scale?.SetLocus(new Vector3(0f, 0f, 1f), Vector3.One);
+        var move = go.GetComponent<OrbAnim.MoveElastic>();
+        if (move != null)
+        {
+            var from = go.Rect.AnchoredPosition;
+            move.delayTime = 0.1f;
+            move.SetLocus(new Vector3(from, 0f), new Vector3(from.X, from.Y + 90f, 0f));
+        }
+        var timer = go.GetComponent<DestroyTimer>() ?? go.AddComponent<DestroyTimer>();
+        timer.duration = 1.6f;
+        timer.Run();
+    }
+
+    // ---- buttons ------------------------------------------------------------------------------
+
+    public float GetUnifiedAlpha() => unifiedFader?.alpha ?? 1f;
+
+    /// <summary>The feed-all button: its level-up when it works, else its repair; before the player asked about it, the first prompt.</summary>
+    public void FeedAll()
+    {
+        var hub = Hub;
+        if (hub == null) return;
+        if (hub.HasAskFeedAll)
+        {
+            if (hub.IsFeedAllOpen) LayerCTR.instance?.OpenFeedAllLevelUpWindow();
+            else DevLog.Log("feed-all: the repair confirmation is not in this build yet");
+        }
+        else LayerCTR.instance?.PlayStory(StoryTalking.GetFeedAllUnlockedPrompt(), null);
+    }
+
+    public void SwitchDeleteLandMode()
+    {
+        bDeleteLandMode = !bDeleteLandMode;
+        if (trashcanIcon != null) trashcanIcon.color = Color.white.WithAlpha(bDeleteLandMode ? 0.6f : 1f);
+        cancelDeleteIcon?.SetActive(bDeleteLandMode);
+        foreach (var c in Chesses)
+        {
+            var land = Land(c);
+            if (land != null) land.IsDeleteMode = bDeleteLandMode;
+        }
+    }
+
+    public void CancelDeleteLandMode()
+    {
+        if (bDeleteLandMode) SwitchDeleteLandMode();
+    }
+}
