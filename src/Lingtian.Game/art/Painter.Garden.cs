@@ -7,14 +7,14 @@ namespace Lingtian.Game.Art;
 // The back yard around the field: the ground, the furnace and the gifts.
 public sealed partial class Painter
 {
-    private static readonly Color bronze = Color.FromBytes(150, 108, 58);
+    private static readonly Color furnaceBronze = Color.FromBytes(150, 108, 58);
     private static readonly Color patina = Color.FromBytes(92, 150, 128);
 
     /// <summary>
     /// The back yard (540 × 960, stretched over the screen): grass on rice paper, a tilled bed
     /// edged with stones where the field lies, a gravel path along the foot and tufts here and there.
     /// </summary>
-    public Picture GardenBackground() => Cached("garden", () => Draw("garden", 540, 960, c =>
+    public Picture GardenYard() => Cached("garden-yard", () => Draw("garden-yard", 540, 960, c =>
     {
         const int w = 540, h = 960;
         var rnd = new ArtRandom(0x6A4D);
@@ -96,7 +96,7 @@ public sealed partial class Painter
     {
         using (var shadow = Fill(Sk(Palette.ink, 0.22f))) c.DrawOval(new SKRect(30, 168, 162, 186), shadow);
         using var ink = Stroke(Sk(Palette.ink, 0.9f), 4);
-        using (var legs = Fill(Mix(bronze, Palette.ink, 0.35f)))
+        using (var legs = Fill(Mix(furnaceBronze, Palette.ink, 0.35f)))
         {
             foreach (float x in new[] { 52f, 96f, 140f })
             {
@@ -109,7 +109,7 @@ public sealed partial class Painter
         foreach (float sx in new[] { -1f, 1f })
         {
             var ear = new SKRect(96 + sx * 54 - 14, 42, 96 + sx * 54 + 14, 80);
-            using var earPaint = Stroke(Mix(bronze, Palette.ink, 0.2f), 9);
+            using var earPaint = Stroke(Mix(furnaceBronze, Palette.ink, 0.2f), 9);
             c.DrawRoundRect(ear, 8, 8, earPaint);
             using var earLine = Stroke(Sk(Palette.ink, 0.9f), 2);
             c.DrawRoundRect(Inset(ear, -4), 10, 10, earLine);
@@ -123,13 +123,13 @@ public sealed partial class Painter
         using (var body = Fill(SKColors.White))
         {
             body.Shader = SKShader.CreateLinearGradient(new SKPoint(26, 0), new SKPoint(166, 0),
-                new[] { Mix(bronze, Palette.ink, 0.3f), Mix(bronze, Palette.gold, 0.45f), Sk(bronze), Mix(bronze, Palette.ink, 0.4f) }, new[] { 0f, 0.35f, 0.6f, 1f }, SKShaderTileMode.Clamp);
+                new[] { Mix(furnaceBronze, Palette.ink, 0.3f), Mix(furnaceBronze, Palette.gold, 0.45f), Sk(furnaceBronze), Mix(furnaceBronze, Palette.ink, 0.4f) }, new[] { 0f, 0.35f, 0.6f, 1f }, SKShaderTileMode.Clamp);
             c.DrawPath(bowl, body);
         }
         using (var band = Stroke(Sk(patina, 0.85f), 6)) c.DrawLine(34, 92, 158, 92, band);
         using (var scroll = Stroke(Sk(Palette.ink, 0.45f), 2))
             for (int i = 0; i < 6; i++) c.DrawCircle(46 + i * 20, 92, 4, scroll);
-        using (var rim = Fill(Mix(bronze, Palette.gold, 0.3f))) c.DrawRoundRect(new SKRect(20, 66, 172, 80), 6, 6, rim);
+        using (var rim = Fill(Mix(furnaceBronze, Palette.gold, 0.3f))) c.DrawRoundRect(new SKRect(20, 66, 172, 80), 6, 6, rim);
         c.DrawPath(bowl, ink);
         c.DrawRoundRect(new SKRect(20, 66, 172, 80), 6, 6, ink);
         using var smoke = Stroke(Sk(Palette.jadePale, 0.8f), 5);

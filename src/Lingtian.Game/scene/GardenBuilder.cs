@@ -36,7 +36,7 @@ public static class GardenBuilder
     {
         painter ??= Painter.Shared;
         var root = UiBuild.Stretch(world.CreateObject("GardenLayer", parent));
-        UiBuild.AddImage(UiBuild.Stretch(world.CreateObject("Background", root)), painter.GardenBackground());
+        UiBuild.AddImage(UiBuild.Stretch(world.CreateObject("Background", root)), painter.GardenYard());
 
         // Everything below the top bar, where the field is put.
         var slot = UiBuild.Stretch(world.CreateObject("BoardSlot", root));
