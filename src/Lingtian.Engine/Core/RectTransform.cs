@@ -68,6 +68,18 @@ public sealed class RectTransform
     /// <summary>Sets the height while keeping the anchors (size delta adjusted).</summary>
     public void SetHeight(float h) => SizeDelta = new(sizeDelta.X, h - ParentSize().Y * (anchorMax.Y - anchorMin.Y));
 
+    /// <summary>Local-to-parent matrix (row vectors); well defined even when an ancestor is scaled to nothing.</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            Refresh();
+            var m = Matrix3x2.CreateScale(localScale);
+            if (localRotationZ != 0) m *= Matrix3x2.CreateRotation(localRotationZ * MathF.PI / 180f);
+            return m * Matrix3x2.CreateTranslation(localPosition);
+        }
+    }
+
     /// <summary>Local-to-world matrix (row vectors: world = local × M).</summary>
     public Matrix3x2 LocalToWorld { get { Refresh(); return world; } }
 

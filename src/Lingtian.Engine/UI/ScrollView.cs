@@ -183,7 +183,9 @@ public class ScrollView : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         var c = content!;
         var r = c.rect;
-        var m = c.LocalToWorld * View.WorldToLocal;
+        // Through the parent frame when the content sits right in the view: a window popping in has
+        // its ancestors at scale 0 for a frame, and the world matrices cannot be inverted then.
+        var m = ReferenceEquals(c.gameObject.Parent?.Rect, View) ? c.LocalMatrix : c.LocalToWorld * View.WorldToLocal;
         float a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m).Y;
         float b = Vector2.Transform(new Vector2(r.xMin, r.yMax), m).Y;
         bottom = MathF.Min(a, b);

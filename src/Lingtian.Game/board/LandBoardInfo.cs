@@ -2,12 +2,19 @@ using System.Globalization;
 using System.Numerics;
 using Lingtian.Engine;
 using Lingtian.Engine.UI;
+using Lingtian.Game.Gardening;
+using static Lingtian.Game.Gardening.GardeningPlace;
+using Lingtian.Game.Items;
+using Lingtian.Game.State;
+using Lingtian.Game.UI;
 
 namespace Lingtian.Game.Board;
 
 /// <summary>
 /// The panel beside the board that shows the selected land: a copy of its picture, its score in
 /// its quality colour, its flavour text and, for a ripe land, the drop chances and the harvest button.
+/// Harvesting a ripe land gives one item of a tier drawn from those chances, perhaps an item that
+/// comes with it, and the land's score as spirit energy; the land goes back to a bare plot.
 /// </summary>
 public class LandBoardInfo : BaseNode
 {
@@ -25,6 +32,22 @@ public class LandBoardInfo : BaseNode
     public Vector2 dropRateLabelTop = new(0f, 84f);
     public float dropRateLabelInterval = 32f;
     public float[] dropRateList = new float[6];
+
+    public const string no_harvest_item_log = "收获时没有可掉落的道具 : 品级 {0}";
+
+    private Button? wiredHarvestButton;
+
+    private static GameDataSaver? Hub => GameDataSaver.instance;
+
+    // The scene only places the button; the panel answers it, so whoever builds the panel
+    // cannot forget the one thing the button is for.
+    protected override void Start()
+    {
+        var button = harvestButton?.GetComponent<Button>();
+        if (button == null || ReferenceEquals(button, wiredHarvestButton)) return;
+        button.onClick += ClickHarvestButton;
+        wiredHarvestButton = button;
+    }
 
     /// <summary>Set: selects a cell (or none). Get: the panel's copy of the selected land.</summary>
     public ChessElementHexagon? ChessElement
@@ -87,5 +110,57 @@ public class LandBoardInfo : BaseNode
             label.text = string.Format(CultureInfo.InvariantCulture, "{0:F2}%", dropRateList[i] * 100f);
             label.rectTransform.LocalPosition = new Vector2(dropRateLabelTop.X, dropRateLabelTop.Y - dropRateLabelInterval * (5 - i));
         }
+    }
+
+    /// <summary>
+    /// Harvests the selected land when it is ripe: the item of the drawn tier, the accompanying
+    /// item if one comes, the spirit energy last; shows them, leaves a bare plot and counts the
+    /// harvest. Anything else selected (or nothing) is left alone.
+    /// </summary>
+    public void ClickHarvestButton()
+    {
+        var cell = currentChessElement;
+        var land = cell?.GetComponent<ChessLand>();
+        if (cell == null || land == null || !land.IsMaxLevelCommonLand) return;
+        var random = World.Random;
+        var hub = Hub;
+        var catalogue = EquipData.instance;
+        IReadOnlyList<Gardening_Place> places = hub?.LinkedFallingPlaces ?? Array.Empty<Gardening_Place>();
+        var drops = new List<DropEquipData>(3);
+
+        // The chances the player was shown: the panel redraws them after every merge.
+        int tier = RandomByRateList(dropRateList, random);
+        var candidates = catalogue?.GetDropEquipList(places, tier + 1);
+        if (candidates != null && candidates.Count > 0)
+        {
+            var item = candidates[random.Range(0, candidates.Count)];
+            drops.Add(DropEquipData.Equip(item.Id));
+            hub?.HarvestEquip(item.Id, 1);
+        }
+        else
+        {
+            // Only an unread catalogue gets here (every tier has an item that drops everywhere);
+            // the harvest still counts and still pays its spirit energy.
+            DevLog.Log(string.Format(CultureInfo.InvariantCulture, no_harvest_item_log, tier + 1));
+            if (hub != null) hub.CurrentHarvestAmount += 1;
+        }
+
+        int accompany = catalogue?.RandomGetAccompanyEquip(places, random) ?? -1;
+        if (accompany >= 0)
+        {
+            drops.Add(DropEquipData.Equip(accompany));
+            hub?.AddEquip(accompany, 1);
+        }
+
+        int score = land.score;
+        drops.Add(DropEquipData.Resource(DropEquipData.lingqi_name, score));
+        if (hub != null) hub.LingQi += score;
+
+        LayerCTR.instance?.PopDrops(drops.ToArray());
+
+        land.RemoveLand();
+        cell.HideHighLightFrame();
+        if (hub != null) hub.SectTaskRecordHarvestTimes += 1;
+        ChessElement = null;
     }
 }

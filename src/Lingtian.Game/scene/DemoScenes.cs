@@ -17,6 +17,8 @@ public static class DemoScenes
         ["widgets"] = w => WidgetsDemoScene.Build(w),
         ["story"] = w => StoryDemoScene.Build(w),
         ["boardart"] = w => BoardArtDemoScene.Build(w),
+        ["drops"] = w => DropsDemoScene.Build(w),
+        ["harvest"] = w => HarvestDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
     };
 
     public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);

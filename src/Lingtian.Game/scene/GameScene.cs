@@ -30,22 +30,35 @@ public static class GameScene
             var controllers = world.CreateObject("Controllers");
             var tag = controllers.AddComponent<TagCTR>();
             tag.debugGameMode = settings.Debug;
+            controllers.AddComponent<MainCTR>();
             var clock = controllers.AddComponent<TimeCTR>();
             controllers.AddComponent<OrbTime>();
             controllers.AddComponent<PositionCTR>();
             CatalogueBuilder.Build(world, controllers);
             controllers.AddComponent<DataAccess>();
-            controllers.AddComponent<GameDataSaver>();
+            var hub = controllers.AddComponent<GameDataSaver>();
+            var daily = controllers.AddComponent<EveryDayDataCTR>();
             // Woken before the screens, so it hides them all before any of them wakes.
             var layers = controllers.AddComponent<LayerCTR>();
 
             var origin = StartScreenBuilder.Build(world, world.Root);
-            layers.layers = new BaseLayer[] { origin };
+            var room = RoomBuilder.Build(world, world.Root);
+            var garden = GardenBuilder.Build(world, world.Root, tag);
+            layers.layers = new BaseLayer[] { origin, room, garden };
+            layers.roomDarkAndLighting = room.RoomDarkAndLighting;
             LayerCTRBuilder.Build(world, world.Root, layers);
             AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
             StoryWindowBuilder.BuildInto(world, world.Root, layers);
+            OpenTreasureWindowBuilder.Build(world, world.Root, layers);
+            DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<Items.ResourceCTR>());
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
+            // Entering the game: the day check first, then the story for a newcomer or the field.
+            origin.beginAction = () =>
+            {
+                daily.CheckRefresh();
+                layers.OpenLayer(hub.IsFirstIn ? BaseLayer.Layer_Name.Room : BaseLayer.Layer_Name.Garden);
+            };
             SaveWarningBuilder.Build(world, world.Root);
             LayerCTRBuilder.Arrange(world.Root, layers);
         }

@@ -52,6 +52,20 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_list_in_a_window_scaled_to_nothing_still_scrolls_to_its_top()
+    {
+        // A window pops in from scale 0: its list is set up while no world matrix can be inverted.
+        var (host, view) = Build();
+        view.normalizedPosition = 0f;
+        view.gameObject.Parent!.Rect.LocalScale = Vector2.Zero;
+        view.ScrollToTop();
+        Assert.Equal(0f, Y(view), 3);
+        view.normalizedPosition = 0.5f;
+        Assert.Equal(300f, Y(view), 3);
+        Assert.Equal(0.5f, view.normalizedPosition, 4);
+    }
+
+    [Fact]
     public void Wheel_and_normalized_position_stay_within_the_list()
     {
         var (host, view) = Build();

@@ -1,0 +1,135 @@
+using Lingtian.Engine;
+using Lingtian.Engine.Store;
+using Lingtian.Game.Items;
+using Lingtian.Game.State;
+using Lingtian.Game.UI;
+
+namespace Lingtian.Game.Scene;
+
+/// <summary>
+/// A showcase of the drops for the desktop host's demo mode: over the start screen a harvest's
+/// drops are listed and one row is held so its information board shows, then the spirit energy
+/// row; then a treasure window opens ten packages, the ten items pile into the drops window, and
+/// asking for ten more than are left says "数量不足". The round repeats every 16 seconds.
+/// </summary>
+public static class DropsDemoScene
+{
+    public const float loop_seconds = 16f;
+
+    /// <summary>The package the showcase opens and how many it starts with.</summary>
+    public const string demo_package = "佳品包裹";
+    public const int demo_package_amount = 12;
+
+    /// <summary>The row held first (0-based), pressed at the first second.</summary>
+    public const int held_row = 2;
+
+    public static LayerCTR Build(World world)
+    {
+        if (world.Services.Get<IKeyValueStore>() == null) world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
+        LayerCTR layers;
+        using (world.BeginBuild())
+        {
+            var controllers = world.CreateObject("Controllers");
+            var tag = controllers.AddComponent<TagCTR>();
+            tag.debugGameMode = true;
+            CatalogueBuilder.Build(world, controllers);
+            controllers.AddComponent<DataAccess>();
+            controllers.AddComponent<GameDataSaver>();
+            layers = controllers.AddComponent<LayerCTR>();
+            var origin = StartScreenBuilder.Build(world, world.Root);
+            layers.layers = new BaseLayer[] { origin };
+            LayerCTRBuilder.Build(world, world.Root, layers);
+            OpenTreasureWindowBuilder.Build(world, world.Root, layers);
+            DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<ResourceCTR>());
+            LayerCTRBuilder.Arrange(world.Root, layers);
+            controllers.AddComponent<DropsDemo>().layers = layers;
+        }
+        return layers;
+    }
+
+    /// <summary>A harvest-like list: goods of several qualities, a crystal, spirit energy and fertilizer.</summary>
+    public static DropEquipData[] SampleDrops(EquipData catalogue)
+    {
+        var drops = new List<DropEquipData>();
+        foreach (int level in new[] { 1, 3, 5, 2, 6, 4 })
+        {
+            var items = catalogue.GetDropEquipsByLevel(level);
+            if (items.Count > 0) drops.Add(DropEquipData.Equip(items[level % items.Count].Id, level == 1 ? 3 : 1));
+        }
+        int crystal = catalogue.GetEquipInfo(GameDataSaver.crystalNames[2])?.Id ?? -1;
+        if (crystal >= 0) drops.Insert(3, DropEquipData.Equip(crystal, 2));
+        drops.Insert(5, DropEquipData.Resource(DropEquipData.lingqi_name, 1260));
+        drops.Add(DropEquipData.Resource(DropEquipData.fertilizer_name, 3240));
+        return drops.ToArray();
+    }
+
+    /// <summary>Walks the showcase's timeline.</summary>
+    private sealed class DropsDemo : BaseNode
+    {
+        public LayerCTR? layers;
+        private float time;
+        private int next;
+
+        private static readonly (float at, Action<DropsDemo> step)[] timeline =
+        {
+            (0.1f, d => d.ShowHarvest()),
+            (0.7f, d => d.PressRow(held_row)),
+            (3.5f, d => d.ReleaseRow(held_row)),
+            (4.0f, d => d.PressRow(5)),
+            (6.0f, d => d.ReleaseRow(5)),
+            (6.5f, d => d.layers?.dropEquipWindow?.Close()),
+            (7.0f, d => d.OpenTreasure()),
+            (8.5f, d => d.layers?.openTreasureWindow?.ClickOpenTen()),
+            (11.5f, d => d.layers?.dropEquipWindow?.Close()),
+            (12.5f, d => d.layers?.openTreasureWindow?.ClickOpenTen()),
+            (15.0f, d => d.layers?.openTreasureWindow?.Close()),
+        };
+
+        protected override void Update()
+        {
+            if (layers == null) return;
+            time += Time.deltaTime;
+            while (next < timeline.Length && time >= timeline[next].at) timeline[next++].step(this);
+            if (time >= loop_seconds)
+            {
+                time -= loop_seconds;
+                next = 0;
+            }
+        }
+
+        private void ShowHarvest()
+        {
+            if (EquipData.instance is { } catalogue) layers?.PopDrops(SampleDrops(catalogue));
+        }
+
+        private void OpenTreasure()
+        {
+            var saver = GameDataSaver.instance;
+            if (saver == null) return;
+            int id = EquipData.instance?.GetID(demo_package) ?? -1;
+            saver.AddEquip(id, demo_package_amount - saver.GetEquipAmount(id));
+            layers?.PopOpenTreasureWindow(demo_package, null);
+        }
+
+        // Through the event system, as a finger would: the row's button shows the board itself.
+        private void PressRow(int index)
+        {
+            var row = Row(index);
+            if (row != null) World.Events.PointerDown(0, Center(row.gameObject));
+        }
+
+        private void ReleaseRow(int index)
+        {
+            var row = Row(index);
+            if (row != null) World.Events.PointerUp(0, Center(row.gameObject));
+        }
+
+        private DropEquipElement? Row(int index)
+        {
+            var rows = layers?.dropEquipWindow?.elements;
+            return rows != null && index < rows.Length ? rows[index] : null;
+        }
+
+        private static System.Numerics.Vector2 Center(GameObject go) => go.Rect.LocalToScreen(go.Rect.rect.Center);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Lingtian.Engine;
+using Lingtian.Engine.Store;
+using Lingtian.Game.Art;
+using Lingtian.Game.Board;
+using Lingtian.Game.Items;
+using Lingtian.Game.State;
+using Lingtian.Game.Time;
+using Lingtian.Game.UI;
+
+namespace Lingtian.Game.Scene;
+
+/// <summary>
+/// The field with the catalogue and the drops window, for looking at a harvest without growing a
+/// land to the top first: `./play --demo harvest`. Once the new game's own merges have landed,
+/// the land nearest the middle of the field becomes ripe and is selected, so the panel shows its
+/// drop chances and its harvest button. Plays on a fresh in-memory save unless the host gave a store.
+/// </summary>
+public static class HarvestDemoScene
+{
+    /// <summary>The ripe land's score: high enough that five of the six tiers can come up.</summary>
+    public const int demo_score = 1260;
+
+    /// <summary>Seconds after the start when the ripe land is laid (frame 61 at 60 frames a second).</summary>
+    public const float setup_delay = 1f;
+
+    public static GardenBoardBuilder.Parts Build(World world, GameSettings settings)
+    {
+        world.Services.Set(settings);
+        if (world.Services.Get<IKeyValueStore>() == null) world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
+        GardenBoardBuilder.Parts parts;
+        using (world.BeginBuild())
+        {
+            var controllers = world.CreateObject("Controllers");
+            controllers.AddComponent<TagCTR>().debugGameMode = settings.Debug;
+            controllers.AddComponent<TimeCTR>();
+            controllers.AddComponent<OrbTime>();
+            CatalogueBuilder.Build(world, controllers);
+            controllers.AddComponent<DataAccess>();
+            controllers.AddComponent<GameDataSaver>();
+            var layers = controllers.AddComponent<LayerCTR>();
+            AudioBuilder.Build(world, controllers);
+
+            var background = UiBuild.Stretch(world.CreateObject("GardenBackground", world.Root));
+            UiBuild.AddImage(background, Painter.Shared.PaperBackground());
+            var hills = UiBuild.Place(world.CreateObject("Hills", background), new(0.5f, 1f), new(0, -520), new(1080, 560));
+            UiBuild.AddImage(hills, Painter.Shared.Mountains()).color = Color.white.WithAlpha(0.55f);
+
+            parts = GardenBoardBuilder.Build(world, world.Root);
+            LayerCTRBuilder.Build(world, world.Root, layers);
+            AdsBuilder.Build(world, controllers, world.Root);
+            DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<ResourceCTR>());
+            LayerCTRBuilder.Arrange(world.Root, layers);
+            controllers.AddComponent<RipeLandSetup>().parts = parts;
+        }
+        return parts;
+    }
+
+    /// <summary>The open land (not a locked plot) nearest the middle of the field, or none.</summary>
+    public static ChessLand? MiddleLand(MatrixLocateHexagon layout)
+    {
+        ChessLand? best = null;
+        float bestDistance = float.MaxValue;
+        var centre = Vector2.Zero;
+        int n = 0;
+        foreach (var c in layout.chesses) { centre += c.rectTransform.LocalPosition; n++; }
+        if (n > 0) centre /= n;
+        foreach (var c in layout.chesses)
+        {
+            var land = c.GetComponent<ChessLand>();
+            if (land == null || land.IsLocked) continue;
+            float d = Vector2.DistanceSquared(c.rectTransform.LocalPosition, centre);
+            if (d < bestDistance) { bestDistance = d; best = land; }
+        }
+        return best;
+    }
+
+    /// <summary>Lays the ripe land and selects it as a press would, once.</summary>
+    private sealed class RipeLandSetup : BaseNode
+    {
+        public GardenBoardBuilder.Parts? parts;
+        private float time;
+
+        protected override void Update()
+        {
+            if (parts == null) return;
+            time += Time.deltaTime;
+            if (time < setup_delay) return;
+            var land = MiddleLand(parts.Layout);
+            if (land != null)
+            {
+                var ripe = new ChessLandData(land.data.Index, ChessLand.Chess_Type_Land.Common, land.TypeIndex)
+                {
+                    LandLevel = ChessLand.max_land_level,
+                    LeftMoveTimes = 1,
+                    Score = demo_score,
+                    OriginalGoldScore = demo_score,
+                };
+                land.CopyFrom(ripe);
+                parts.Touch.PressChess(land.Cell);
+                DevLog.Log("harvest demo: ripe land at " + land.gameObject.name);
+            }
+            parts = null;
+        }
+    }
+}
