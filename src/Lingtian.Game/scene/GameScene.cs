@@ -44,6 +44,8 @@ public static class GameScene
             var origin = StartScreenBuilder.Build(world, world.Root);
             var room = RoomBuilder.Build(world, world.Root);
             var garden = GardenBuilder.Build(world, world.Root, tag);
+            // The field fills the garden's slot below its top bar; it builds itself from the save when the garden first opens.
+            GardenBoardBuilder.Build(world, garden.gameObject.Find("BoardSlot")!, frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f));
             layers.layers = new BaseLayer[] { origin, room, garden };
             layers.roomDarkAndLighting = room.RoomDarkAndLighting;
             LayerCTRBuilder.Build(world, world.Root, layers);
