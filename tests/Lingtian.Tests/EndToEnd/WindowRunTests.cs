@@ -74,27 +74,5 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(inked >= 150 && inked <= area / 2, $"{inked} of {area} pixels in the connecting label's area are text-coloured\n{output}");
     }
 
-    private static (int exit, string output) Run(params string[] args)
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Lingtian.dll");
-        Assert.True(File.Exists(exe), $"desktop build not found at {exe}");
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var psi = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(exe);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "the game did not end within two minutes\n" + stderr.Result);
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int exit, string output) Run(params string[] args) => DesktopRun.Run(TimeSpan.FromSeconds(120), args);
 }
