@@ -21,26 +21,10 @@ public static class GardenDemoScene
 {
     public static GardenBoardBuilder.Parts Build(World world, GameSettings settings)
     {
-        world.Services.Set(settings);
-        bool freshSave = world.Services.Get<IKeyValueStore>() == null;
-        if (freshSave) world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
         GardenBoardBuilder.Parts parts;
         using (world.BeginBuild())
         {
-            var controllers = world.CreateObject("Controllers");
-            controllers.AddComponent<TagCTR>().debugGameMode = settings.Debug;
-            controllers.AddComponent<TimeCTR>();
-            controllers.AddComponent<OrbTime>();
-            // The item names the unlock question counts soils by.
-            CatalogueBuilder.Build(world, controllers);
-            controllers.AddComponent<DataAccess>();
-            controllers.AddComponent<GameDataSaver>();
-            var layers = controllers.AddComponent<LayerCTR>();
-            AudioBuilder.Build(world, controllers);
-
-            var background = UiBuild.Stretch(world.CreateObject("GardenBackground", world.Root));
-            UiBuild.AddImage(background, Painter.Shared.GardenBackground());
-
+            var (controllers, layers, freshSave) = DemoField.Build(world, settings);
             parts = GardenBoardBuilder.Build(world, world.Root);
             // Only on its own save: the showcase learns skills, which a real save would keep.
             if (freshSave) controllers.AddComponent<GardenShowcase>().parts = parts;

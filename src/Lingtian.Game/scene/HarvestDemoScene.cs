@@ -26,26 +26,10 @@ public static class HarvestDemoScene
 
     public static GardenBoardBuilder.Parts Build(World world, GameSettings settings)
     {
-        world.Services.Set(settings);
-        if (world.Services.Get<IKeyValueStore>() == null) world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
         GardenBoardBuilder.Parts parts;
         using (world.BeginBuild())
         {
-            var controllers = world.CreateObject("Controllers");
-            controllers.AddComponent<TagCTR>().debugGameMode = settings.Debug;
-            controllers.AddComponent<TimeCTR>();
-            controllers.AddComponent<OrbTime>();
-            CatalogueBuilder.Build(world, controllers);
-            controllers.AddComponent<DataAccess>();
-            controllers.AddComponent<GameDataSaver>();
-            var layers = controllers.AddComponent<LayerCTR>();
-            AudioBuilder.Build(world, controllers);
-
-            var background = UiBuild.Stretch(world.CreateObject("GardenBackground", world.Root));
-            UiBuild.AddImage(background, Painter.Shared.PaperBackground());
-            var hills = UiBuild.Place(world.CreateObject("Hills", background), new(0.5f, 1f), new(0, -520), new(1080, 560));
-            UiBuild.AddImage(hills, Painter.Shared.Mountains()).color = Color.white.WithAlpha(0.55f);
-
+            var (controllers, layers, _) = DemoField.Build(world, settings);
             parts = GardenBoardBuilder.Build(world, world.Root);
             LayerCTRBuilder.Build(world, world.Root, layers);
             AdsBuilder.Build(world, controllers, world.Root);
