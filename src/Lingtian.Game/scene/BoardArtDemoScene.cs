@@ -18,9 +18,7 @@ namespace Lingtian.Game.Scene;
 public static class BoardArtDemoScene
 {
     /// <summary>The preset the shipped layout is laid out on ("1.15倍-种植园地图").</summary>
-    public const int LayoutPreset = 0;
-
-    public const string LayoutResource = "Lingtian.Game.data.board_layout.json";
+    public const int LayoutPreset = GardenBoardBuilder.shipped_preset;
 
     private const string ripeCaption = "五级灵田 · 可收获";
     private const string scoreCaption = "评分 305";
@@ -36,13 +34,7 @@ public static class BoardArtDemoScene
     public sealed record Parts(GameObject Root, GameObject Board, int CellCount);
 
     /// <summary>The shipped board layout, read from the game's resources.</summary>
-    public static ChessMatrix LoadShippedLayout()
-    {
-        using var stream = typeof(BoardArtDemoScene).Assembly.GetManifestResourceStream(LayoutResource)
-            ?? throw new InvalidOperationException(LayoutResource + " is not embedded");
-        using var reader = new StreamReader(stream);
-        return RecordJson.Deserialize<ChessMatrix>(reader.ReadToEnd()) ?? new ChessMatrix();
-    }
+    public static ChessMatrix LoadShippedLayout() => RecordJson.Deserialize<ChessMatrix>(GardenBoardBuilder.ShippedLayout()) ?? new ChessMatrix();
 
     public static Parts Build(World world, Painter? painter = null)
     {
