@@ -92,6 +92,21 @@ public class ShippedTablesTests
     }
 
     [Fact]
+    public void Opening_a_package_pays_a_little_more_on_average_than_selling_it_unopened()
+    {
+        string[] packages = namedElsewhere[5..11];
+        var meanSell = Enumerable.Range(1, 6).Select(l => catalogue.GetDropEquipsByLevel(l).Average(e => e.SellPrice)).ToArray();
+        foreach (string name in packages)
+        {
+            var package = catalogue.GetEquipInfo(name)!;
+            var rates = OpenTreasureWindow.treasureRates[package.Level - 1];
+            double contents = Enumerable.Range(0, 6).Sum(i => rates[i] * meanSell[i]);
+            // Worth opening, yet not so cheap that selling one is pointless.
+            Assert.InRange(package.SellPrice, 0.6 * contents, contents);
+        }
+    }
+
+    [Fact]
     public void Every_drop_place_is_a_region_or_everywhere()
     {
         foreach (var e in catalogue.equips)
