@@ -30,7 +30,7 @@ public class EquipData : BaseNode, IEquipNames
     }
 
     public const string common_table_name = "common_equips.csv";
-    public const string special_table_name = "special_equips.csv";
+    public const string special_table_name = "bonus_equips.csv";
 
     private static readonly string[] requiredColumns =
         { Equip.id_key, Equip.name_key, Equip.level_key, Equip.sellPrice_key, Equip.buyPrice_key, Equip.description_key, Equip.kind_key };

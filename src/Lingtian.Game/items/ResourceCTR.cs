@@ -12,7 +12,7 @@ public partial class ResourceCTR : BaseNode
     public static ResourceCTR? instance;
 
     public const string common_table_resource = "data/common_equips.csv";
-    public const string special_table_resource = "data/special_equips.csv";
+    public const string special_table_resource = "data/bonus_equips.csv";
 
     /// <summary>The common table: items a harvest can yield and the shops stock.</summary>
     public TextAsset? commonEquipTable;

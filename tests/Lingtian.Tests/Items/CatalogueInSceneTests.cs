@@ -63,7 +63,7 @@ public class CatalogueInSceneTests
             GameScene.Build(world, new GameSettings { DataDir = Path.Combine(Path.GetTempPath(), "lingtian-items-" + Guid.NewGuid().ToString("N")) });
             var resources = world.Root.FindDeep("Controllers")!.GetComponent<ResourceCTR>()!;
             string broken = resources.specialEquipTable!.text.Replace("5004,极品匣子,4,", "5004,极品匣子,四,");
-            resources.specialEquipTable = new Lingtian.Game.OrbTools.TextAsset("special_equips.csv", broken);
+            resources.specialEquipTable = new Lingtian.Game.OrbTools.TextAsset("bonus_equips.csv", broken);
         }
         world.RunPendingStarts();
         try
@@ -72,7 +72,7 @@ public class CatalogueInSceneTests
             Assert.True(notice.activeInHierarchy);
             Assert.Equal(world.Root.Children.Count - 1, notice.SiblingIndex);
             var text = notice.GetComponent<CatalogueErrorNotice>()!.messageLabel!.text;
-            Assert.StartsWith("道具表“special_equips.csv”第5行“品级”一列的“四”不是整数", text);
+            Assert.StartsWith("道具表“bonus_equips.csv”第5行“品级”一列的“四”不是整数", text);
             Assert.Empty(EquipData.instance!.equips);
         }
         finally
