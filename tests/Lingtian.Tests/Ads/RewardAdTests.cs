@@ -4,7 +4,8 @@ namespace Lingtian.Tests.Ads;
 
 public class RewardAdTests
 {
-    private static string Waiting(string remaining) => MsdkCTR.wait_text + "[" + remaining + "]";
+    // The player reads these exactly as written.
+    private static string Waiting(string remaining) => "寻访无果，稍后再做尝试吧。[" + remaining + "]";
 
     [Fact]
     public void A_second_request_within_the_gap_shows_the_time_left_and_does_not_reach_the_sdk()
@@ -30,7 +31,7 @@ public class RewardAdTests
         using var rig = new AdRig(new AdSdkSettings { rewardUnitId = "" });
         rig.layers.CallAdView(0, null);
         rig.WaitForFilm();
-        Assert.Equal(RewardAdCTR.load_failed_text, rig.Message);
+        Assert.Equal("获取数据失败，请稍后再试", rig.Message);
         Assert.False(rig.LoadingShown);
         var first = rig.reward.rewardAd;
         rig.host.StepSeconds(60);
@@ -105,5 +106,16 @@ public class RewardAdTests
         Assert.Equal(("unit-7", "物品", 100, "u1", "user_common"), (slot.codeId, slot.rewardName, slot.rewardAmount, slot.userId, slot.scenarioId));
         Assert.Equal(rig.settings.customDataNetworkKeys.Order(), slot.customData.Keys.Order());
         Assert.All(slot.customData.Values, v => Assert.Equal("{\"key1\":\"value1\",\"key2\":\"value2\",\"key3\":\"value3\"}", v));
+    }
+
+    [Fact]
+    public void Showing_with_no_video_waiting_only_notes_it_in_the_log()
+    {
+        using var rig = new AdRig();
+        using var log = Lingtian.Engine.DevLog.Capture();
+        rig.reward.ShowRewardAd();
+        Assert.Contains(log.Lines, l => l.Contains("请先加载广告或等广告加载完成"));
+        Assert.False(rig.window.IsOpen);
+        Assert.Equal(0, rig.Popped);
     }
 }

@@ -135,7 +135,7 @@ public class WindowControlTests
         rig.ctr.OpenFeedAllLevelUpWindow();
         Assert.False(rig.setting.IsOpen);
         Assert.True(rig.Message.IsPopped);
-        Assert.Equal(LayerCTR.no_data_message, rig.Message.contentLabel!.text);
+        Assert.Equal("获取数据失败", rig.Message.contentLabel!.text);
 
         rig.clock.ApplyNetworkTime(1_800_000_000);
         rig.ctr.OpenFeedAllLevelUpWindow();
