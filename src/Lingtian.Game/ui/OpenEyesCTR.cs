@@ -16,7 +16,7 @@ public class OpenEyesCTR : BaseNode
     public const float mask_darken_seconds = 0.8f;
     public const float mask_hold_seconds = 0.2f;
 
-    /// <summary>The lightening stage lasts this long, though the mask is clear after half of it.</summary>
+    /// <summary>The lightening stage lasts this long, though the mask (lifting at twice the clock) is clear after 0.5 s of it.</summary>
     public const float mask_lighten_stage_seconds = 0.8f;
 
     /// <summary>The full-screen black in front of the room.</summary>

@@ -70,7 +70,7 @@ public sealed class OpenEyesTests
         Assert.Equal(0.5f, a.mask, 1);
         a = At(0.9f, ref now);
         Assert.Equal(1f, a.mask, 2);
-        // Lightening takes half of its stage: a quarter in, the mask is half gone.
+        // The mask lifts at twice the clock: 0.25 s into the lightening it is half gone, clear at 0.5 s.
         a = At(1.25f, ref now);
         Assert.Equal(0.5f, a.mask, 1);
         a = At(1.6f, ref now);
