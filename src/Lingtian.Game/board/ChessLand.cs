@@ -175,12 +175,9 @@ public class ChessLand : BaseNode, IChessContent
         get => (Chess_Type_Land)Cell.chessType;
         set
         {
-            var old = ChessType;
-            preChessType = old;
+            preChessType = ChessType;
             Cell.ChessType = (int)value;
             data.ChessType = value;
-            // A fresh feeding window starts at 0; redraws during the window leave its clock alone.
-            if (value == Chess_Type_Land.TimeLimitFeeding && old != Chess_Type_Land.TimeLimitFeeding) feedingTimeCount = 0f;
             Refresh();
         }
     }
@@ -553,8 +550,13 @@ public class ChessLand : BaseNode, IChessContent
                 Cell.SetNoneColor();
                 break;
             case Chess_Type_Land.Empty:
+                Paint(plotOutline, emptyBody);
+                break;
             case Chess_Type_Land.TimeLimitFeeding:
                 Paint(plotOutline, emptyBody);
+                // A window opened by a merge restarts with every redraw (switching the delete mode
+                // redraws every land); only a window handed over by another window keeps its clock.
+                if (preChessType != Chess_Type_Land.TimeLimitFeeding) feedingTimeCount = 0f;
                 break;
             case Chess_Type_Land.Locked:
                 LockedNormal(120);

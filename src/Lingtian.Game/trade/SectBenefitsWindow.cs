@@ -10,7 +10,7 @@ namespace Lingtian.Game.Trade;
 public class SectBenefitsWindow : CommonWindow
 {
     /// <summary>Fertilizer units per level factor.</summary>
-    public const int fertilizer_unit = 1296;
+    public const int base_fertilizer_amount = 1296;
 
     /// <summary>The benefit grows with the player's level; stars move it towards the next level's factor.</summary>
     public static readonly int[] fertilizer_level_factor = { 1, 2, 4, 8, 10, 12, 16, 18, 20, 24 };
@@ -29,8 +29,8 @@ public class SectBenefitsWindow : CommonWindow
     {
         int last = fertilizer_level_factor.Length - 1;
         float t = Math.Clamp(stars / 10f, 0f, 1f);
-        float a = fertilizer_level_factor[Math.Clamp(level - 1, 0, last)] * (float)fertilizer_unit;
-        float b = fertilizer_level_factor[Math.Clamp(level, 0, last)] * (float)fertilizer_unit;
+        float a = fertilizer_level_factor[Math.Clamp(level - 1, 0, last)] * (float)base_fertilizer_amount;
+        float b = fertilizer_level_factor[Math.Clamp(level, 0, last)] * (float)base_fertilizer_amount;
         return (int)(a + t * (b - a));
     }
 }

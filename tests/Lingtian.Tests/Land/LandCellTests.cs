@@ -79,6 +79,35 @@ public class LandCellTests
     }
 
     [Fact]
+    public void A_redraw_restarts_a_feeding_window_but_a_window_handed_between_plots_keeps_its_clock()
+    {
+        using var rig = new LandRig();
+        rig.ClearField();
+        rig.Hub.FastFeedLevel = 2;
+        rig.Hub.IsFastFeedOpen = true;
+        float limit = rig.Hub.FastFeedLimitTime;
+        var merged = rig.LandAt(3, 3);
+        LandRig.Set(merged, Chess_Type_Land.Common, 1, 0, 5);
+        merged.ConsumeLand();
+        var other = rig.LandAt(5, 3);
+        LandRig.Set(other, Chess_Type_Land.TimeLimitFeeding, 0, 0, 0);
+        rig.host.StepSeconds(limit * 0.75f);
+
+        // The delete mode redraws every land on its way in and out.
+        rig.Board.SwitchDeleteLandMode();
+        rig.Board.SwitchDeleteLandMode();
+        Assert.Equal((0f, 0f), (merged.feedingTimeCount, other.feedingTimeCount));
+        rig.host.StepSeconds(limit * 0.75f);
+        Assert.True(merged.IsFeeding);
+
+        // A window that takes over a window (two feeding plots swapped) goes on counting.
+        LandRig.Set(other, Chess_Type_Land.TimeLimitFeeding, 0, 0, 0);
+        Assert.True(other.feedingTimeCount > limit / 2);
+        rig.host.StepSeconds(limit * 0.5f);
+        Assert.True(other.IsWaiting);
+    }
+
+    [Fact]
     public void Without_fertilizer_the_offer_brings_a_gift_from_a_fellow_disciple()
     {
         using var rig = new LandRig();
