@@ -42,8 +42,9 @@ public class RewardAdCTR : BaseNode, IRewardVideoLoadListener, IRewardVideoInter
         var slot = new RewardAdSlot(unitID, reward_name, reward_amount, settings.userId, scenario_id, CustomData(settings));
         rewardAd = sdk.CreateRewardVideoAd(slot);
         rewardVideoAdLoadSuccess = false;
-        rewardAd.LoadAd(this);
+        // The overlay goes up before the request: an SDK that answers at once must find it there to take it down.
         LayerCTR.instance?.Loading();
+        rewardAd.LoadAd(this);
     }
 
     /// <summary>The extra data every network receives with the request: the same small JSON object under each network's key.</summary>
