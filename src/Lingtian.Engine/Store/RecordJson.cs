@@ -20,7 +20,8 @@ namespace Lingtian.Engine.Store;
 /// record (also an absent element of an array of records) an object of zero values;</item>
 /// <item>on reading, members not in the text keep what the record's constructor gave them, unknown
 /// members are skipped, <c>null</c> keeps the constructor's value, and an array the constructor made
-/// with a length gets that length back: a shorter stored array fills the front, extra elements are dropped.</item>
+/// with a length gets that length back: a shorter stored array fills the front, extra elements are dropped
+/// (not one marked <see cref="VariableLengthAttribute"/>, which is read as stored).</item>
 /// </list>
 /// </summary>
 public static class RecordJson
@@ -140,10 +141,11 @@ public static class RecordJson
         {
             var element = t.GetElementType()!;
             bool fillNulls = !element.IsValueType && IsRecord(element);
+            bool fixedLength = !f.IsDefined(typeof(VariableLengthAttribute));
             return (o, v) =>
             {
                 if (v is not Array stored) return;
-                if (f.GetValue(o) is Array made && made.Length > 0)
+                if (fixedLength && f.GetValue(o) is Array made && made.Length > 0)
                 {
                     // The constructor's array fixes the length (100 lands, 5 furnace cells, 10 areas).
                     int n = Math.Min(made.Length, stored.Length);

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Lingtian.Engine.Store;
 using static Lingtian.Game.Gardening.GardeningPlace;
 
 namespace Lingtian.Game.State;
@@ -6,7 +7,8 @@ namespace Lingtian.Game.State;
 /// <summary>The world-map regions linked to the field and those unlocked (key "falling_place").</summary>
 public class FallingPlaceData
 {
-    [JsonInclude] private Gardening_Place[] linkedPlaces = { Gardening_Place.CaoYuan, Gardening_Place.SenLin };
+    // As many as the last re-link drew; the default pair is not a length.
+    [JsonInclude, VariableLength] private Gardening_Place[] linkedPlaces = { Gardening_Place.CaoYuan, Gardening_Place.SenLin };
     [JsonInclude] private List<Gardening_Place> unlockedPlaces = new() { Gardening_Place.CaoYuan, Gardening_Place.SenLin };
 
     public Gardening_Place[] LinkedPlaces { get => linkedPlaces; set => linkedPlaces = value ?? Array.Empty<Gardening_Place>(); }

@@ -58,11 +58,25 @@ public partial class GameDataSaver
         return (int)v;
     }
 
-    /// <summary>Stamps the furnace's last production: network time when known, else the old stamp moved on by the clock's seconds.</summary>
+    // The clock's whole seconds at the last stamp made without network time during this run.
+    private long offlineStampClock;
+
+    /// <summary>
+    /// Stamps the furnace's last production: network time when known, else the old stamp moved on
+    /// by the clock's seconds since the previous offline stamp of this run (the first one moves it
+    /// by the run so far). Adding the whole run at every production would push the stamp days
+    /// ahead in an hour of offline play. A stamp that was never set by network time stays never:
+    /// moved by the clock alone it would date from 1970 and pay the whole cap at the next start.
+    /// </summary>
     public void SaveLastFurnaceGenerateTime()
     {
         if (HaveNetTime) functionOpenData.lastFurnaceGenerateTime = NowNetTime;
-        else functionOpenData.lastFurnaceGenerateTime += TimeCTR.instance?.gameTime ?? 0;
+        else if (functionOpenData.lastFurnaceGenerateTime >= 0)
+        {
+            long clock = TimeCTR.instance?.gameTime ?? 0;
+            functionOpenData.lastFurnaceGenerateTime += clock - offlineStampClock;
+            offlineStampClock = clock;
+        }
         SaveFunctionOpen();
     }
 

@@ -78,6 +78,32 @@ public class FormulaTests
         Assert.Equal(paid, f.hub.GetFurnaceOffLineGenerate());
     }
 
+    // Offline the stamp moves by the seconds since the previous offline stamp, not by the whole run
+    // each time: otherwise an hour of offline work pushes it days ahead and the next absence pays nothing.
+    [Fact]
+    public void Offline_production_moves_the_stamp_once_per_second_of_play_and_leaves_never_as_never()
+    {
+        using (var f = new StateFixture())
+        {
+            f.hub.LastFurnaceGenerateTime = 1000;
+            f.world.Step(2.5f);
+            f.hub.FurnaceGenerateFertilizer(1);
+            f.world.Step(3f);
+            f.hub.FurnaceGenerateFertilizer(1);
+            f.hub.FurnaceGenerateFertilizer(1);
+            Assert.Equal(1005, f.hub.LastFurnaceGenerateTime);
+        }
+
+        // A furnace that never produced by network time has nothing to pay for later: a stamp
+        // made from the clock alone would date from 1970 and pay the whole cap at the next start.
+        using var g = new StateFixture();
+        g.world.Step(40f);
+        g.hub.FurnaceGenerateFertilizer(1);
+        Assert.Equal(-1, g.hub.LastFurnaceGenerateTime);
+        g.time.ApplyNetworkTime(T);
+        Assert.Equal(0, g.hub.GetFurnaceOffLineGenerate());
+    }
+
     [Fact]
     public void Furnace_production_stamps_network_time_or_moves_the_old_stamp_by_the_clock()
     {

@@ -91,6 +91,17 @@ public class RecordJsonTests
         Assert.Single(daily.baiBaoEquipGoods!);        // no constructor length: taken as stored
     }
 
+    // The linked regions are as many as the last re-link drew: their default pair fixes no length.
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("[7]")]
+    [InlineData("[5,11,7,1,2]")]
+    public void Linked_regions_read_back_as_many_as_were_stored(string linked)
+    {
+        string text = "{\"linkedPlaces\":" + linked + ",\"unlockedPlaces\":[1,2,5,7,11]}";
+        Assert.Equal(text, RecordJson.Serialize(RecordJson.Deserialize<FallingPlaceData>(text)));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{")]
