@@ -18,7 +18,7 @@ public sealed class HostOptions
           --frames N             quit after N frames
           --screenshot FILE      write a PNG of the last frame
           --script FILE          replay pointer and text input by frame number
-          --bench                run the stress screen and print frame costs
+          --bench                run the stress screen (or the --demo) and print frame costs
           --demo NAME            show one piece of the game on its own (anim and others)
           --help                 show this text
         """;

@@ -88,8 +88,9 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         ApplyFrameRate();
         UpdateLetterbox();
         world.TextMeasurer = fonts.Measurer;
-        if (options.Bench) StressScene.Build(world);
-        else if (options.Demo != null) DemoScenes.TryBuild(options.Demo, world);
+        // --bench measures the stress screen, or with --demo that piece of the game (e.g. the garden).
+        if (options.Demo != null) DemoScenes.TryBuild(options.Demo, world);
+        else if (options.Bench) StressScene.Build(world);
         else GameScene.Build(world, options.Game);
         lastTick = clock.ElapsedTicks;
     }
