@@ -68,6 +68,29 @@ public class FadeInAndOutTests
     }
 
     [Fact]
+    public void A_restart_keeps_the_clock_so_only_a_finished_cycle_waits_the_delay_again()
+    {
+        var (rig, image, fader) = Rig(0f);
+        fader.bInFirst = true;
+        fader.playOnce = true;
+        rig.StepUntil(() => fader.CurrentState == FadeInAndOut.State.StayIn);
+        rig.Step(20);
+        Assert.Equal(FadeInAndOut.State.StayIn, fader.CurrentState);
+
+        // 0.3 s into the stay the clock is already past the 0.2 s delay: the fade resumes at once,
+        // from the present (full) alpha.
+        fader.Run();
+        rig.Step();
+        Assert.Equal(FadeInAndOut.State.FadeIn, fader.CurrentState);
+        Assert.Equal(1f, image.alpha);
+
+        rig.StepUntil(() => fader.CurrentState == FadeInAndOut.State.Static);
+        fader.Run();
+        int frames = rig.StepUntil(() => fader.CurrentState == FadeInAndOut.State.FadeIn);
+        Assert.InRange(frames * AnimRig.Dt, 0.2, 0.2 + AnimRig.Dt);
+    }
+
+    [Fact]
     public void A_calculating_fader_moves_its_own_value_and_leaves_the_picture_alone()
     {
         var (rig, image, fader) = Rig(0.6f);
