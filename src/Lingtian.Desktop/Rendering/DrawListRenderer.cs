@@ -101,7 +101,10 @@ public sealed class DrawListRenderer : IDisposable
         if (n == 0) return;
         var m = cmd.world * box.DesignToPixel;
         for (int k = 0; k < n; k++) pix[k] = NVector2.Transform(pos[k], m);
-        var tex = textures.Get(img.sprite ?? Picture.White);
+        var slot = textures.Get(img.sprite ?? Picture.White);
+        var tex = slot.texture;
+        if (slot.uvScale != NVector2.One)
+            for (int k = 0; k < n; k++) uv[k] = slot.uvOffset + uv[k] * slot.uvScale;
         var color = Premultiplied(img.color, cmd.alpha);
         if (ImageMesh.IsFan(img))
         {
