@@ -114,7 +114,7 @@ public sealed class World
         if (objectActive && !c.awoken)
         {
             c.awoken = true;
-            c.CallAwake();
+            try { c.CallAwake(); } catch (Exception e) { Report(c, "Awake", e); }
             if (c.destroyed) return;
             objectActive = go.activeInHierarchy;
         }
@@ -122,14 +122,14 @@ public sealed class World
         if (shouldRun && !c.isEnabledInWorld)
         {
             c.isEnabledInWorld = true;
-            c.CallOnEnable();
+            try { c.CallOnEnable(); } catch (Exception e) { Report(c, "OnEnable", e); }
             if (!c.started) pendingStart.Add(c);
         }
         else if (!shouldRun && c.isEnabledInWorld)
         {
             c.isEnabledInWorld = false;
             Coroutines.StopAll(c);
-            c.CallOnDisable();
+            try { c.CallOnDisable(); } catch (Exception e) { Report(c, "OnDisable", e); }
         }
     }
 
@@ -141,7 +141,7 @@ public sealed class World
             var c = pendingStart[i];
             if (c.started || c.destroyed || !c.isEnabledInWorld) continue;
             c.started = true;
-            c.CallStart();
+            try { c.CallStart(); } catch (Exception e) { Report(c, "Start", e); }
         }
         pendingStart.Clear();
     }
@@ -162,7 +162,8 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var c = all[i];
-            if (c.isEnabledInWorld && c.started && !c.destroyed) c.CallUpdate();
+            if (!c.isEnabledInWorld || !c.started || c.destroyed) continue;
+            try { c.CallUpdate(); } catch (Exception e) { Report(c, "Update", e); }
         }
 
         Coroutines.Step(deltaTime);
@@ -231,10 +232,10 @@ public sealed class World
         {
             c.isEnabledInWorld = false;
             Coroutines.StopAll(c);
-            c.CallOnDisable();
+            try { c.CallOnDisable(); } catch (Exception e) { Report(c, "OnDisable", e); }
         }
         c.destroyed = true;
-        if (c.awoken) c.CallOnDestroy();
+        if (c.awoken) { try { c.CallOnDestroy(); } catch (Exception e) { Report(c, "OnDestroy", e); } }
         compactNeeded = true;
     }
 
@@ -253,6 +254,11 @@ public sealed class World
         for (int i = 0; i < from.Children.Count; i++)
             foreach (var d in EnumerateObjects(from.Children[i])) yield return d;
     }
+
+    // A fault in one component is logged and the frame goes on, as in any engine: a game that
+    // crashes on one bad handler loses the player's last changes, one that carries on saves them.
+    private static void Report(Component c, string hook, Exception e) =>
+        DevLog.Error($"{hook} of {c.GetType().Name} on {c.Owner?.ToString() ?? "?"} failed: {e}");
 
     /// <summary>Asks for <paramref name="element"/> to be laid out in this frame's layout pass.</summary>
     public void MarkLayoutDirty(ILayoutElement element) => layoutDirty.Add(element);

@@ -29,6 +29,34 @@ public class WorldLifecycleTests
         }
     }
 
+    private sealed class Faulty : Component
+    {
+        public int updates;
+        protected override void Start() => throw new InvalidOperationException("broken start");
+        protected override void Update() { updates++; throw new InvalidOperationException("broken step"); }
+    }
+
+    private sealed class Counter : Component
+    {
+        public int updates;
+        protected override void Update() => updates++;
+    }
+
+    [Fact]
+    public void A_failing_component_is_logged_and_the_rest_of_the_frame_still_runs()
+    {
+        var world = new World(1);
+        var faulty = world.CreateObject("faulty").AddComponent<Faulty>();
+        var after = world.CreateObject("after").AddComponent<Counter>();
+        using var log = DevLog.Capture();
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+        Assert.Equal(2, faulty.updates);
+        Assert.Equal(2, after.updates);
+        Assert.Contains(log.Lines, l => l.StartsWith("Start of Faulty on faulty failed") && l.Contains("broken start"));
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("Update of Faulty on faulty failed")));
+    }
+
     [Fact]
     public void Lifecycle_runs_in_order_and_destruction_waits_for_the_end_of_the_frame()
     {
