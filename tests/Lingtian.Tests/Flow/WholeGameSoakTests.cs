@@ -47,15 +47,29 @@ public sealed class WholeGameSoakTests : IDisposable
 
     private static readonly EditKey[] keys = { EditKey.Escape, EditKey.Enter, EditKey.Backspace, EditKey.Escape, EditKey.Enter };
 
+    /// <summary>A returning player with network time, and a newcomer playing offline whose story meets the random input too.</summary>
     [Theory]
-    [InlineData(1, 1200)]
-    [InlineData(20261223, 1200)]
-    public void Random_play_logs_no_failure_keeps_every_record_in_range_and_saves_what_it_holds(int seed, int actions)
+    [InlineData(1, false, 1200)]
+    [InlineData(20261223, true, 1200)]
+    public void Random_play_logs_no_failure_keeps_every_record_in_range_and_saves_what_it_holds(int seed, bool offlineNewcomer, int actions)
     {
         using var log = DevLog.Capture();
-        var host = rig.Launch(new GameSettings { TimeUrl = server.Url, TimeoutSeconds = 5 });
-        rig.StepUntil(() => rig.Origin.IsNetworkReady);
-        rig.Hub.IsFirstIn = false;
+        Lingtian.Engine.Hosting.HeadlessHost host;
+        if (offlineNewcomer)
+        {
+            host = rig.Launch(new GameSettings { Offline = true });
+            var confirm = rig.Layers.confirmWindow!;
+            rig.StepUntil(() => confirm.IsOpen);
+            rig.Settle();
+            host.Click("ConfirmWindow/Content/CancelButton");
+            rig.StepUntil(() => !confirm.gameObject.activeSelf);
+        }
+        else
+        {
+            host = rig.Launch(new GameSettings { TimeUrl = server.Url, TimeoutSeconds = 5 });
+            rig.StepUntil(() => rig.Origin.IsNetworkReady);
+            rig.Hub.IsFirstIn = false;
+        }
         rig.PressBegin();
 
         var random = new Random(seed);
@@ -160,7 +174,11 @@ public sealed class WholeGameSoakTests : IDisposable
     private static void AssertNoFailure(List<string> lines, int seed, int action)
     {
         foreach (var line in lines)
-            Assert.False(line.Contains("failed:") || line.Contains("Exception"), $"seed {seed}, action {action}: {line}");
+        {
+            // Playing offline asks for the time and is told no; that is the game working, not failing.
+            bool offlineAnswer = line.StartsWith("network time request failed: ", StringComparison.Ordinal) && !line.Contains("Exception");
+            Assert.False(!offlineAnswer && (line.Contains("failed:") || line.Contains("Exception")), $"seed {seed}, action {action}: {line}");
+        }
     }
 
     private static void AssertInRange(GameDataSaver hub)
