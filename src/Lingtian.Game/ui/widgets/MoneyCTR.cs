@@ -1,39 +1,15 @@
-using Lingtian.Engine;
-using Lingtian.Engine.UI;
 using Lingtian.Game.State;
 
 namespace Lingtian.Game.UI.Widgets;
 
-/// <summary>Shows the player's money on its own label, looking at most ten times a second and writing only when it changed.</summary>
-public class MoneyCTR : BaseNode
+/// <summary>Shows the player's money; refreshes once at least 0.1 s has gathered.</summary>
+public class MoneyCTR : CounterCTR
 {
-    public const float refresh_gap = 0.1f;
-
     public long money;
-    public float refreshTimeCount;
 
-    private Label? label;
+    protected override long Shown { get => money; set => money = value; }
 
-    protected override void Awake() => label = GetComponent<Label>();
+    protected override long Read(GameDataSaver hub) => hub.Money;
 
-    protected override void OnEnable() => Refresh(true);
-
-    protected override void Update()
-    {
-        refreshTimeCount += Time.deltaTime;
-        if (refreshTimeCount >= refresh_gap)
-        {
-            Refresh(false);
-            refreshTimeCount -= refresh_gap;
-        }
-    }
-
-    public void Refresh(bool bForce)
-    {
-        var hub = GameDataSaver.instance;
-        long v = hub != null ? hub.Money : money;
-        if (v == money && !bForce) return;
-        money = v;
-        if (label != null) label.text = CounterFormat.Format(v);
-    }
+    protected override bool Due(float count) => count >= refresh_gap;
 }
