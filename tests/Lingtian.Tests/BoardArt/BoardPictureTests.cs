@@ -66,13 +66,7 @@ public class BoardPictureTests
     [MemberData(nameof(Pictures))]
     public void Pictures_have_their_size_and_paint_where_expected(string name, int width, int height, (int x, int y)[] opaque, (int x, int y)[] empty)
     {
-        var p = ByName(name);
-        Assert.Equal((width, height), (p.Width, p.Height));
-        foreach (var (x, y) in opaque) Assert.True(p.AlphaAt(x, y) > 0.85f, $"{name} should be opaque at ({x}, {y}), alpha {p.AlphaAt(x, y)}");
-        foreach (var (x, y) in empty) Assert.True(p.AlphaAt(x, y) < 0.02f, $"{name} should be empty at ({x}, {y}), alpha {p.AlphaAt(x, y)}");
-        var px = p.Pixels;
-        for (int i = 0; i < px.Length; i += 4)
-            Assert.True(px[i] <= px[i + 3] && px[i + 1] <= px[i + 3] && px[i + 2] <= px[i + 3], $"{name} pixel {i / 4} is not premultiplied");
+        Lingtian.Tests.Art.PictureAssert.SizeAndPaint(ByName(name), name, width, height, opaque, empty);
     }
 
     private static bool[] Mask(Picture p)
