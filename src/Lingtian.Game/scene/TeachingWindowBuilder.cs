@@ -27,10 +27,7 @@ public static class TeachingWindowBuilder
         var root = WindowParts.Dimmed(world, "TeachingWindow", parent);
 
         var content = UiBuild.Place(world.CreateObject("Content", root), new(0.5f, 0.5f), new(0, 40), panel_size * panel_scale);
-        var pop = content.AddComponent<ScaleElastic>();
-        pop.duration = 0.35f;
-        pop.elasticMode = AnimParams.Elastic_Mode.End;
-        pop.ratio = 0.08f;
+        WindowParts.PopIn(content);
 
         var panel = UiBuild.Place(world.CreateObject("Panel", content), new(0.5f, 0.5f), Vector2.Zero, panel_size);
         panel.Rect.LocalScale = new(panel_scale, panel_scale);

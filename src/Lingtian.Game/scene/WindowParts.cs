@@ -32,11 +32,18 @@ internal static class WindowParts
         panel.sprite = painter.WindowFrame();
         panel.type = ImageType.Sliced;
         panel.raycastTarget = true;
+        PopIn(content);
+        return content;
+    }
+
+    /// <summary>The elastic scale every window's content pops in and out with.</summary>
+    public static ScaleElastic PopIn(GameObject content)
+    {
         var pop = content.AddComponent<ScaleElastic>();
         pop.duration = pop_seconds;
         pop.elasticMode = AnimParams.Elastic_Mode.End;
         pop.ratio = 0.08f;
-        return content;
+        return pop;
     }
 
     public static Button Button(World world, GameObject parent, string name, Vector2 position, Picture picture, Color textColor, out Label label)
