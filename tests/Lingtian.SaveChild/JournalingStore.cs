@@ -24,6 +24,15 @@ public sealed class JournalingStore(IKeyValueStore inner, string journalPath) : 
         return inner.Set(key, value);
     }
 
+    public bool SetMany(IReadOnlyList<KeyValuePair<string, string>> pairs)
+    {
+        var lines = new StringBuilder();
+        foreach (var (key, value) in pairs) lines.Append(key).Append('\t').Append(Hash(value)).Append('\n');
+        journal.Write(Encoding.UTF8.GetBytes(lines.ToString()));
+        journal.Flush();
+        return inner.SetMany(pairs);
+    }
+
     public static string Hash(string value) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(value)));
 
     public void Dispose()

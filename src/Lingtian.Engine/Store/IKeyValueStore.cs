@@ -15,4 +15,10 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; false (and a log line) when the write failed.</summary>
     bool Set(string key, string value);
+
+    /// <summary>
+    /// Stores every pair in one committed write: after it returns, a crash leaves either all the old
+    /// values or all the new ones. False (and a log line) when the write failed; then none was stored.
+    /// </summary>
+    bool SetMany(IReadOnlyList<KeyValuePair<string, string>> pairs);
 }

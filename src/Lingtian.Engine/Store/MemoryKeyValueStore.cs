@@ -28,5 +28,15 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         return true;
     }
 
+    /// <summary>How many multi-key writes reached the store (each counts once, whatever its size).</summary>
+    public int SetManyCount { get; private set; }
+
+    public bool SetMany(IReadOnlyList<KeyValuePair<string, string>> pairs)
+    {
+        SetManyCount++;
+        foreach (var (key, value) in pairs) values[key] = value;
+        return true;
+    }
+
     public void Dispose() { }
 }

@@ -213,6 +213,45 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    public bool SetMany(IReadOnlyList<KeyValuePair<string, string>> pairs)
+    {
+        if (disposed) return false;
+        if (pairs.Count == 0) return true;
+        SqliteTransaction? transaction = null;
+        string key = "";
+        try
+        {
+            transaction = connection.BeginTransaction();
+            setCommand.Transaction = transaction;
+            foreach (var pair in pairs)
+            {
+                key = pair.Key;
+                setKey.Value = pair.Key;
+                setValue.Value = pair.Value;
+                setCommand.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            if (lastWriteFailed)
+            {
+                lastWriteFailed = false;
+                DevLog.Log("save store: writing works again");
+            }
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            try { transaction?.Rollback(); } catch (SqliteException) { }
+            if (!lastWriteFailed) DevLog.Error($"save store: writing \"{key}\" with {pairs.Count - 1} other keys failed: {e.Message}");
+            lastWriteFailed = true;
+            return false;
+        }
+        finally
+        {
+            setCommand.Transaction = null;
+            transaction?.Dispose();
+        }
+    }
+
     public void Dispose()
     {
         if (disposed) return;

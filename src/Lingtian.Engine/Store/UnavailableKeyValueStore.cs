@@ -19,5 +19,11 @@ public sealed class UnavailableKeyValueStore : IKeyValueStore
         return false;
     }
 
+    public bool SetMany(IReadOnlyList<KeyValuePair<string, string>> pairs)
+    {
+        DroppedWrites += pairs.Count;
+        return false;
+    }
+
     public void Dispose() { }
 }

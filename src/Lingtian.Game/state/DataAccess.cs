@@ -76,9 +76,39 @@ public class DataAccess : BaseNode
     /// <summary>The data folder followed by "/SaveData/".</summary>
     private string SavePath => dataFolder + "/SaveData/";
 
+    // Writes asked for inside a saving step, in the order asked, one entry per key (the last value wins).
+    private readonly List<KeyValuePair<string, string>> batch = new();
+    private int batchDepth;
+
+    /// <summary>
+    /// Starts collecting writes instead of making them: everything saved until the matching
+    /// <see cref="EndBatch"/> reaches the store as one transaction. Steps nest; the outermost one writes.
+    /// </summary>
+    internal void BeginBatch() => batchDepth++;
+
+    /// <summary>Ends a saving step; the outermost writes what was collected in one transaction. False when that write failed.</summary>
+    internal bool EndBatch()
+    {
+        if (batchDepth == 0) return true;
+        if (--batchDepth > 0 || batch.Count == 0) return true;
+        bool ok = true;
+        if (FileMode)
+            foreach (var (key, value) in batch) WriteSaveFile(key, value);
+        else
+            ok = store.SetMany(batch);
+        batch.Clear();
+        return ok;
+    }
+
     internal string Save(string key, string value)
     {
-        if (FileMode) WriteSaveFile(key, value);
+        if (batchDepth > 0)
+        {
+            int at = batch.FindIndex(p => p.Key == key);
+            if (at >= 0) batch[at] = new(key, value);
+            else batch.Add(new(key, value));
+        }
+        else if (FileMode) WriteSaveFile(key, value);
         else store.Set(key, value);
         cache[key] = value;
         return value;

@@ -122,6 +122,29 @@ public partial class GameDataSaver : BaseNode
         if (saveEveryDayRefreshTag || doEveryDayRefreshSave) { saveEveryDayRefreshTag = doEveryDayRefreshSave = false; da.SaveEveryDayRefresh(everyDayRefreshData); }
     }
 
+    /// <summary>
+    /// One saving step for an action that pays, rewards or trades: every record the action changes
+    /// inside the <c>using</c> block — saved at once or deferred — is written when the block ends, in
+    /// one transaction, so a crash can neither pay twice nor lose a payment.
+    /// <code>using (GameDataSaver.instance.SavingStep()) { Money -= price; AddEquip(id, 1); MarkRow(); }</code>
+    /// Steps nest; the outermost one writes.
+    /// </summary>
+    public SaveStepScope SavingStep()
+    {
+        DataAccess.instance?.BeginBatch();
+        return new SaveStepScope(this);
+    }
+
+    internal void EndSavingStep()
+    {
+        var da = DataAccess.instance;
+        if (da == null) return;
+        // Deferred records changed inside the step join it; anything already pending joins too, which
+        // only writes the current state a frame early.
+        FlushPendingSaves();
+        da.EndBatch();
+    }
+
     private bool AnyLandWaitingToSave()
     {
         foreach (var land in matrixData.chessLands)

@@ -149,6 +149,34 @@ public class TimeCTR : BaseNode
     /// <summary>True when the two game times fall on different UTC+8 calendar days.</summary>
     public static bool IsDifferentDay(long preTime, long afterTime) => IsDifferentDay(LongTime2Date(preTime), LongTime2Date(afterTime));
 
+    /// <summary>The UTC+8 calendar day of a game time, as a count of days since 1970-01-01 (UTC+8).</summary>
+    public static long DayOf(long time) => PeriodOf(time, 86400);
+
+    /// <summary>
+    /// The one rule for everything that renews by the day: only a later UTC+8 day counts as new. A
+    /// negative stamp means never; a stamp after <paramref name="now"/> counts as today
+    /// (<see cref="StampAge.Future"/>), so setting the clock back never grants anything twice.
+    /// </summary>
+    public static StampAge AgeByDay(long stamp, long now) => AgeByPeriod(stamp, now, 86400);
+
+    /// <summary>
+    /// <see cref="AgeByDay"/> for periods of <paramref name="periodSeconds"/> that start at UTC+8
+    /// midnight and divide the day (the traveller's six hours).
+    /// </summary>
+    public static StampAge AgeByPeriod(long stamp, long now, int periodSeconds)
+    {
+        if (stamp < 0) return StampAge.Never;
+        if (stamp > now) return StampAge.Future;
+        return PeriodOf(stamp, periodSeconds) < PeriodOf(now, periodSeconds) ? StampAge.Earlier : StampAge.Current;
+    }
+
+    private static long PeriodOf(long time, int periodSeconds)
+    {
+        long t = time + china_offset_seconds;
+        long q = t / periodSeconds;
+        return t % periodSeconds < 0 ? q - 1 : q;
+    }
+
     // Unspecified (and Local) date-times are UTC+8 wall-clock readings already, as LongTime2Date
     // makes them; a UTC one is moved by the fixed offset. Never the machine's zone.
     private static DateTime ToChinaWallClock(DateTime date) =>
