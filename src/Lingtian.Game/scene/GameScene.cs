@@ -53,6 +53,8 @@ public static class GameScene
             StoryWindowBuilder.BuildInto(world, world.Root, layers);
             OpenTreasureWindowBuilder.Build(world, world.Root, layers);
             DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<Items.ResourceCTR>());
+            // The town's places in the garden, each with its window.
+            StorageWindowBuilder.Build(world, world.Root, layers, garden);
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
             // Entering the game: the day check first, then the story for a newcomer or the field.
