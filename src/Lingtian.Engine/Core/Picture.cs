@@ -63,8 +63,16 @@ public sealed class Picture
         while (!stop.IsCancellationRequested && unpainted.TryDequeue(out var p))
         {
             if (p.IsPainted) continue;
-            _ = p.Pixels;
-            painted++;
+            try
+            {
+                _ = p.Pixels;
+                painted++;
+            }
+            catch (Exception e)
+            {
+                // One faulty picture must not stop the painting of the rest; whoever draws it meets the error again.
+                DevLog.Error($"painting \"{p.Name}\" failed: {e.Message}");
+            }
         }
         return painted;
     }
