@@ -45,6 +45,8 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
     private bool quitting;
     private bool firstFrameShown;
     private bool screenshotRequested;
+    private readonly List<string> scriptShots = new();
+    private Action<string>? shotSink;
     private volatile bool signalQuit;
     private (int w, int h) windowedSize = (DefaultWidth, DefaultHeight);
     private double updateMsThisFrame;
@@ -204,7 +206,7 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
 
         int frame = (int)world.Time.frameCount + 1;
         if (frame == 1) Trace("first update");
-        script?.Feed(frame, world.Events);
+        script?.Feed(frame, world.Events, shotSink ??= scriptShots.Add);
         input?.Poll(world.Events, box, IsActive);
         world.Step(dt);
         if (world.Time.targetFrameRate != targetRate) ApplyFrameRate();
@@ -236,6 +238,8 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
             var file = Path.Combine(options.Game.DataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
             TrySaveScreenshot(file);
         }
+        foreach (var file in scriptShots) TrySaveScreenshot(Path.GetFullPath(file));
+        scriptShots.Clear();
         base.Draw(gameTime);
         if (lastFrameReached)
         {
