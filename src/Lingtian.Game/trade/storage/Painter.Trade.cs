@@ -4,8 +4,8 @@ using static Lingtian.Game.Art.Rasterizer;
 
 namespace Lingtian.Game.Art;
 
-// The item card every trade list shares: its plate, the level rim, the picture's seal and the
-// mask over a row that is sold or delivered.
+// The item card every trade list shares: its plate, the level rim and the mask over a row that
+// is sold or delivered; and the sign boards of the trade windows.
 public sealed partial class Painter
 {
     /// <summary>The card's paper plate with a soft shadow, nine-sliced (128 × 128, borders 40).</summary>
@@ -36,21 +36,6 @@ public sealed partial class Painter
             c.DrawPath(diamond, corner);
         }
     }, (40, 40, 40, 40)));
-
-    /// <summary>
-    /// The item's seal: a white rounded square with a paper inner field and an ink rim, tinted by
-    /// level (128 × 128). It stands where the item's picture goes.
-    /// </summary>
-    public Picture ItemSeal() => Cached("item-seal", () => Draw("item-seal", 128, 128, c =>
-    {
-        var r = new SKRect(6, 6, 122, 122);
-        using (var shade = Fill(Sk(Palette.ink, 0.2f))) c.DrawRoundRect(Offset(r, 0, 3), 28, 28, shade);
-        using (var body = Fill(SKColors.White)) c.DrawRoundRect(r, 28, 28, body);
-        using (var inner = Fill(new SKColor(0, 0, 0, 40))) c.DrawRoundRect(Inset(r, 14), 18, 18, inner);
-        using (var line = Stroke(Sk(Palette.ink, 0.85f), 4)) c.DrawRoundRect(Inset(r, 2), 26, 26, line);
-        using var gloss = Stroke(SKColors.White.WithAlpha(150), 4);
-        c.DrawLine(34, 18, 94, 18, gloss);
-    }));
 
     /// <summary>The veil over a sold or delivered card, nine-sliced (96 × 96, borders 34).</summary>
     public Picture CardMask() => Cached("card-mask", () => Draw("card-mask", 96, 96, c =>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Lingtian.Engine;
 using Lingtian.Engine.Text;
 using Lingtian.Engine.UI;
+using Lingtian.Game.Art;
 using Lingtian.Game.Items;
 using Lingtian.Game.State;
 using Lingtian.Game.UI;
@@ -38,18 +39,17 @@ public class StorageEquipElement : BaseNode
     public Label? maskLabel;
     public GameObject? bgButton;
 
-    /// <summary>The item's picture; until the item pictures exist it shows a seal with the name's first character.</summary>
+    /// <summary>The item's picture, by its kind and level.</summary>
     public Image? picture;
-    public Label? pictureLabel;
+
+    /// <summary>Draws the item pictures; the shared painter when not set.</summary>
+    public Painter? painter;
 
     /// <summary>The item id the card shows; −1 when the card is new.</summary>
     public int curId = -1;
 
     /// <summary>The list row the card shows (−1: not said); a recycled card must not take another row with the same item for its own.</summary>
     public int curRow = -1;
-
-    /// <summary>Where a list may put the item's picture: called with the card's image and the item, it returns whether it set one.</summary>
-    public static Func<Image, Equip, bool>? equipPicture;
 
     public const string sold_text = "已售";
     public const string delivered_text = "已交付";
@@ -264,14 +264,7 @@ public class StorageEquipElement : BaseNode
 
     private void DrawPicture(Equip e)
     {
-        if (picture == null) return;
-        if (equipPicture != null && equipPicture(picture, e))
-        {
-            if (pictureLabel != null) pictureLabel.text = "";
-            return;
-        }
-        picture.color = TagCTR.GetLevelColor(e.Level);
-        if (pictureLabel != null) pictureLabel.text = e.Name.Length > 0 ? e.Name.Substring(0, 1) : "";
+        if (picture != null) picture.sprite = (painter ?? Painter.Shared).ItemPicture(e);
     }
 
     // A bottom-anchored part: its bottom edge inset from the card's bottom, with that height.

@@ -52,10 +52,9 @@ public static class StorageEquipElementBuilder
         element.frame = UiBuild.AddImage(rim, painter.CardRim());
         element.frame.type = ImageType.Sliced;
 
-        // The picture's place: the item's seal with the first character of its name until items have pictures.
-        var seal = UiBuild.Place(world.CreateObject("Picture", card), new(0f, 0.5f), new(100, 0), new(140, 140));
-        element.picture = UiBuild.AddImage(seal, painter.ItemSeal());
-        element.pictureLabel = UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Char", seal)), "", 72, Palette.ink, bold: true);
+        var seal = UiBuild.Place(world.CreateObject("Picture", card), new(0f, 0.5f), new(100, 0), new(136, 136));
+        element.picture = UiBuild.AddImage(seal, painter.ItemPicture("", 1));
+        element.painter = painter;
 
         element.nameLabel = LeftLabel(world, card, "Name", new(text_left, -46), new(420, 54), 40, Palette.ink, bold: true);
         element.typeTag = Tag(world, card, "TypeTag", painter, Palette.jade, out element.typeLabel);
@@ -195,8 +194,8 @@ public static class StorageEquipElementBuilder
         element.nameTitle = UiBuild.AddLabel(title, StorageEquipElementBuilder.wanted_title, 26, Palette.cinnabar, bold: true);
 
         var seal = UiBuild.Place(world.CreateObject("Picture", card), new(0.5f, 0.5f), new(0, 10), new(110, 110));
-        element.picture = UiBuild.AddImage(seal, painter.ItemSeal());
-        element.pictureLabel = UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Char", seal)), "", 60, Palette.ink, bold: true);
+        element.picture = UiBuild.AddImage(seal, painter.ItemPicture("", 1));
+        element.painter = painter;
 
         var nameBg = UiBuild.Place(world.CreateObject("NameBg", card), new(0.5f, 0.5f), new(0, 29), new(230, 48));
         element.nameBg = UiBuild.AddImage(nameBg, painter.PanelWhite());
