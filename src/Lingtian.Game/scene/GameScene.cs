@@ -45,9 +45,12 @@ public static class GameScene
             var room = RoomBuilder.Build(world, world.Root);
             var garden = GardenBuilder.Build(world, world.Root, tag);
             // The field fills the garden's slot below its top bar; it builds itself from the save when the garden first opens.
-            GardenBoardBuilder.Build(world, garden.gameObject.Find("BoardSlot")!, frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f));
+            GardenBoardBuilder.Build(world, garden.gameObject.Find("BoardSlot")!, settings.BoardLayout, BoardPreset(settings), frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f));
             layers.layers = new BaseLayer[] { origin, room, garden };
             layers.roomDarkAndLighting = room.RoomDarkAndLighting;
+            // Built before the windows: the editor covers the screens, and its messages show over it.
+            if (settings.Debug) layers.boardEditor = BoardEditorBuilder.Build(world, world.Root, layers, settings).Editor;
+            layers.bOpenEditorAtStart = settings.Debug && settings.Editor;
             LayerCTRBuilder.Build(world, world.Root, layers);
             AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
             StoryWindowBuilder.BuildInto(world, world.Root, layers);
@@ -64,5 +67,12 @@ public static class GameScene
             SaveWarningBuilder.Build(world, world.Root);
             LayerCTRBuilder.Arrange(world.Root, layers);
         }
+    }
+
+    /// <summary>The shipped board is drawn on its own preset; a board file on the one that fits it.</summary>
+    private static int BoardPreset(GameSettings settings)
+    {
+        var matrix = settings.BoardLayout == null ? null : Board.MatrixLocateGeneration.ParseMatrix(settings.BoardLayout);
+        return matrix == null ? GardenBoardBuilder.shipped_preset : Board.BoardLayoutFile.PresetFor(matrix);
     }
 }
