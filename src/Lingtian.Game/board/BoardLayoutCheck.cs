@@ -90,7 +90,7 @@ public static class BoardLayoutCheck
                 return $"{Describe(i, d)}的格子种类 {(int)d.matrixType} 未知";
             bool known = d.matrixType == Matrix_Type.Land ? Enum.IsDefined((Land)d.chessType) : d.chessType == (int)Chess_Type_None.None;
             if (!known) return $"{Describe(i, d)}的地块种类 {d.chessType} 未知";
-            if (AreaOf(d) != starting_field && (uint)d.typeIndex >= area_amount)
+            if (d.matrixType == Matrix_Type.Land && d.chessType == (int)Land.Locked && (uint)d.typeIndex >= area_amount)
                 return $"{Describe(i, d)}的区域号 {d.typeIndex} 不在 0 到 9 之间";
         }
         return ConnectionProblem(list, seen);
