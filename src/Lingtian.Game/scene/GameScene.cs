@@ -52,6 +52,8 @@ public static class GameScene
             if (settings.Debug) layers.boardEditor = BoardEditorBuilder.Build(world, world.Root, layers, settings).Editor;
             layers.bOpenEditorAtStart = settings.Debug && settings.Editor;
             LayerCTRBuilder.Build(world, world.Root, layers);
+            // Only in developer mode: the room shows its button only then.
+            if (settings.Debug) room.debugWindow = DebugWindowBuilder.Build(world, world.Root, layers);
             AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
             StoryWindowBuilder.BuildInto(world, world.Root, layers);
             OpenTreasureWindowBuilder.Build(world, world.Root, layers);
