@@ -1,6 +1,6 @@
 using Lingtian.Engine;
+using Lingtian.Game.Art;
 using Lingtian.Game.DevTools;
-using Lingtian.Game.UI;
 
 namespace Lingtian.Game.Scene;
 
@@ -11,20 +11,28 @@ namespace Lingtian.Game.Scene;
 /// </summary>
 public static class DebugDemoScene
 {
+    public const GameRecipe.Piece pieces = GameRecipe.Piece.State | GameRecipe.Piece.Catalogue | GameRecipe.Piece.Layers
+        | GameRecipe.Piece.Windows | GameRecipe.Piece.Editor | GameRecipe.Piece.DebugWindow;
+
     public static DebugWindow Build(World world, GameSettings settings)
     {
-        DebugWindow window;
+        settings.Debug = true;
+        world.Services.Set(settings);
+        GameParts parts;
         using (world.BeginBuild())
         {
-            settings.Debug = true;
-            var (controllers, layers, _) = DemoField.Build(world, settings);
-            layers.boardEditor = BoardEditorBuilder.Build(world, world.Root, layers, settings).Editor;
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            window = DebugWindowBuilder.Build(world, world.Root, layers);
-            LayerCTRBuilder.Arrange(world.Root, layers);
-            controllers.AddComponent<DebugDemoOpener>().window = window;
+            parts = new GameRecipe(pieces)
+            {
+                Debug = true,
+                Screens = (w, p) =>
+                {
+                    var background = UiBuild.Stretch(w.CreateObject("GardenBackground", w.Root));
+                    UiBuild.AddImage(background, Painter.Shared.GardenBackground());
+                },
+            }.Build(world);
+            parts.Controllers.AddComponent<DebugDemoOpener>().window = parts.DebugWindow;
         }
-        return window;
+        return parts.DebugWindow!;
     }
 }
 
