@@ -55,6 +55,7 @@ public static class GameScene
             DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<Items.ResourceCTR>());
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
+            origin.playOffline = settings.Offline;
             // Entering the game: the day check first, then the story for a newcomer or the field.
             origin.beginAction = () =>
             {
