@@ -86,6 +86,14 @@ public class ConfirmWindow : CommonWindow
         b?.Invoke();
     }
 
+    /// <summary>Escape answers the question the cautious way: cancel.</summary>
+    public override bool OnKey(Lingtian.Engine.EditKey key)
+    {
+        if (key != Lingtian.Engine.EditKey.Escape) return false;
+        Cancel();
+        return true;
+    }
+
     public void Cancel()
     {
         var c = cancelCallback;

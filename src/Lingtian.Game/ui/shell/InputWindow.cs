@@ -46,6 +46,9 @@ public class InputWindow : CommonWindow
         this.callback = callback;
     }
 
+    // The story waits for a name: Escape does not send it away.
+    public override bool OnKey(Lingtian.Engine.EditKey key) => false;
+
     private void ShowLimit()
     {
         if (limitHint == null || inputField == null) return;
