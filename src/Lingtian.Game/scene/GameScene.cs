@@ -47,6 +47,7 @@ public static class GameScene
             layers.bOpenEditorAtStart = settings.Debug && settings.Editor;
             origin!.requestTime = parts.Clock!.Init;
             origin.popConfirm = layers.PopConfirm;
+            origin.playOffline = settings.Offline;
             // Entering the game: the day check first, then the story for a newcomer or the field.
             origin.beginAction = () =>
             {
