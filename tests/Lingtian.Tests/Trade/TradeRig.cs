@@ -64,6 +64,20 @@ public sealed class TradeRig : IDisposable
     /// <summary>The first item of the catalogue with this name.</summary>
     public Equip Item(string name) => Catalogue.GetEquipInfo(name) ?? throw new InvalidOperationException(name);
 
+    /// <summary>The message shown now, or "" when none is.</summary>
+    public string Message => Layers.messageWindow is { } m && m.gameObject.activeSelf ? m.contentLabel?.text ?? "" : "";
+
+    /// <summary>Taps the plaque of a place in the garden and lets its window pop in.</summary>
+    public void OpenPlace(string name)
+    {
+        Host.Click(flow.Garden.places!.Get(name)!);
+        Settle();
+    }
+
+    /// <summary>The cards the list shows now, in row order.</summary>
+    public List<StorageEquipElement> Cards(Lingtian.Game.UI.Widgets.ScrollAdaption list) =>
+        list.elements.Where(e => e.activeSelf).Select(e => e.GetComponent<StorageEquipElement>()!).OrderBy(c => c.curRow).ToList();
+
     public void Dispose()
     {
         flow.Dispose();

@@ -95,7 +95,7 @@ internal static class TradeWindowParts
     {
         int lowest = int.MaxValue;
         foreach (var w in new GameObject?[] { layers.confirmWindow?.gameObject, layers.inputWindow?.gameObject, layers.messageWindow?.gameObject,
-                     layers.openTreasureWindow?.gameObject, layers.dropEquipWindow?.gameObject })
+                     layers.openTreasureWindow?.gameObject, layers.dropEquipWindow?.gameObject, layers.buyAndSellWindow?.gameObject })
             if (w != null && ReferenceEquals(w.Parent, window.Parent) && !ReferenceEquals(w, window)) lowest = Math.Min(lowest, w.SiblingIndex);
         if (lowest != int.MaxValue && window.SiblingIndex > lowest) window.SetSiblingIndex(lowest);
     }
