@@ -51,6 +51,7 @@ public static class GameScene
             LayerCTRBuilder.Build(world, world.Root, layers);
             AudioAndAdsBuilder.Build(world, controllers, world.Root, layers);
             StoryWindowBuilder.BuildInto(world, world.Root, layers);
+            GardeningWindowBuilder.BuildInto(world, world.Root, layers);
             OpenTreasureWindowBuilder.Build(world, world.Root, layers);
             DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<Items.ResourceCTR>());
             origin.requestTime = clock.Init;
