@@ -14,16 +14,24 @@ namespace Lingtian.Game.Scene;
 /// </summary>
 public static class GardeningDemoScene
 {
+    public const GameRecipe.Piece pieces = GameRecipe.Piece.State | GameRecipe.Piece.Catalogue | GameRecipe.Piece.Layers
+        | GameRecipe.Piece.Windows | GameRecipe.Piece.Audio | GameRecipe.Piece.Story | GameRecipe.Piece.Gardening;
+
     public static void Build(World world, GameSettings settings)
     {
+        world.Services.Set(settings);
         using (world.BeginBuild())
         {
-            var (controllers, layers, freshSave) = DemoField.Build(world, settings);
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            StoryWindowBuilder.BuildInto(world, world.Root, layers);
-            GardeningWindowBuilder.BuildInto(world, world.Root, layers);
-            LayerCTRBuilder.Arrange(world.Root, layers);
-            controllers.AddComponent<GardeningShowcase>().freshSave = freshSave;
+            var parts = new GameRecipe(pieces)
+            {
+                Debug = settings.Debug,
+                Screens = (w, p) =>
+                {
+                    var background = UiBuild.Stretch(w.CreateObject("GardenBackground", w.Root));
+                    UiBuild.AddImage(background, Painter.Shared.GardenBackground());
+                },
+            }.Build(world);
+            parts.Controllers.AddComponent<GardeningShowcase>().freshSave = parts.FreshSave;
         }
     }
 

@@ -25,9 +25,13 @@ public static class GardeningWindowBuilder
     /// Builds the window under <paramref name="parent"/>, hands it to the layer controller and puts
     /// it below the question and message windows, which its nodes and buttons pop up over it.
     /// </summary>
-    public static GardeningWindow BuildInto(World world, GameObject parent, LayerCTR layers, Painter? painter = null)
+    public static GardeningWindow BuildInto(World world, GameObject parent, LayerCTR layers, GardenLayer? garden = null, Painter? painter = null)
     {
+        painter ??= Painter.Shared;
         var window = Build(world, parent, painter);
+        // Always shown: before the sister has taught it, the place plays the book's prompt.
+        if (garden != null)
+            GardenPlacesBuilder.Add(garden, "GardeningPlace", GardeningWindow.title_text, painter.GardeningSign(), () => LayerCTR.instance?.OpenGardening(), painter: painter);
         layers.gardeningWindow = window;
         layers.windows = layers.windows.Append(window).ToArray();
         var go = window.gameObject;

@@ -145,4 +145,47 @@ public sealed partial class Painter
         using var ring = Stroke(Sk(Palette.ink, 0.85f), 3);
         c.DrawCircle(24, 24, 21, ring);
     }));
+
+    /// <summary>The gardening place's sign in the garden's row (128 × 128): an opened map scroll with a hill, the river and a jade sprout.</summary>
+    public Picture GardeningSign() => Cached("sign-gardening", () => Draw("sign-gardening", 128, 128, c =>
+    {
+        using var ink = Stroke(Sk(Palette.ink, 0.9f), 5);
+        var sheet = new SKRect(22, 30, 106, 104);
+        using (var paper = Fill(Sk(Palette.paperLight))) c.DrawRect(sheet, paper);
+        using (var hill = Fill(Sk(Palette.jadeLight)))
+        {
+            using var h = new SKPath();
+            h.MoveTo(26, 80); h.QuadTo(46, 46, 66, 78); h.QuadTo(80, 58, 102, 82); h.LineTo(102, 100); h.LineTo(26, 100); h.Close();
+            c.DrawPath(h, hill);
+        }
+        using (var river = Stroke(Sk(Color.FromBytes(84, 150, 176)), 5))
+        {
+            using var r = new SKPath();
+            r.MoveTo(30, 98); r.CubicTo(50, 86, 70, 100, 98, 88);
+            c.DrawPath(r, river);
+        }
+        using (var dot = Fill(Sk(Palette.cinnabar))) c.DrawCircle(76, 50, 6, dot);
+        c.DrawRect(sheet, ink);
+        // The rollers at both ends.
+        using (var wood = Fill(Sk(Color.FromBytes(150, 96, 56))))
+        {
+            c.DrawRoundRect(new SKRect(12, 24, 30, 110), 8, 8, wood);
+            c.DrawRoundRect(new SKRect(98, 24, 116, 110), 8, 8, wood);
+        }
+        c.DrawRoundRect(new SKRect(12, 24, 30, 110), 8, 8, ink);
+        c.DrawRoundRect(new SKRect(98, 24, 116, 110), 8, 8, ink);
+        // A sprout rising from the map: the field the regions feed.
+        using var stem = Stroke(Sk(Palette.jadeDeep), 5);
+        c.DrawLine(50, 70, 50, 40, stem);
+        using var leaf = Fill(Sk(Palette.jade));
+        using var l = new SKPath();
+        l.MoveTo(50, 48); l.CubicTo(40, 34, 30, 34, 26, 38); l.CubicTo(32, 50, 44, 52, 50, 48); l.Close();
+        c.DrawPath(l, leaf);
+        using var r2 = new SKPath();
+        r2.MoveTo(50, 42); r2.CubicTo(56, 26, 68, 22, 74, 24); r2.CubicTo(70, 38, 60, 44, 50, 42); r2.Close();
+        c.DrawPath(r2, leaf);
+        using var thin = Stroke(Sk(Palette.ink, 0.8f), 2.5f);
+        c.DrawPath(l, thin);
+        c.DrawPath(r2, thin);
+    }));
 }

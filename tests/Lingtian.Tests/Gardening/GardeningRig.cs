@@ -33,20 +33,10 @@ internal sealed class GardeningRig : IDisposable
         dataDir = Path.Combine(Path.GetTempPath(), "lingtian-gardening-" + Guid.NewGuid().ToString("N"));
         world.Services.Set(new GameSettings { DataDir = dataDir });
         world.Services.Set<IKeyValueStore>(this.store);
-        using (world.BeginBuild())
-        {
-            var controllers = world.CreateObject("Controllers");
-            controllers.AddComponent<TagCTR>();
-            controllers.AddComponent<TimeCTR>();
-            CatalogueBuilder.Build(world, controllers);
-            controllers.AddComponent<DataAccess>();
-            controllers.AddComponent<GameDataSaver>();
-            layers = controllers.AddComponent<LayerCTR>();
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            StoryWindowBuilder.BuildInto(world, world.Root, layers);
-            window = GardeningWindowBuilder.BuildInto(world, world.Root, layers);
-            LayerCTRBuilder.Arrange(world.Root, layers);
-        }
+        var parts = GameRecipe.Build(world, GameRecipe.Piece.State | GameRecipe.Piece.Catalogue | GameRecipe.Piece.Layers
+            | GameRecipe.Piece.Windows | GameRecipe.Piece.Story | GameRecipe.Piece.Gardening);
+        layers = parts.Layers!;
+        window = parts.Gardening!;
         host.Step();
         if (gardeningOpen) Hub.IsGardeningOpen = true;
     }

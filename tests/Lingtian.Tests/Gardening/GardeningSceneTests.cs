@@ -110,4 +110,28 @@ public sealed class GardeningSceneTests : IDisposable
             Assert.Equal(n.place == Gardening_Place.LeiHouSenLin, n.IsLinked && n.IsUnlocked);
         }
     }
+
+    [Fact]
+    public void The_gardens_place_plays_the_books_prompt_until_the_sister_has_taught_it_then_opens_the_window()
+    {
+        rig.Launch(new GameSettings { Offline = true });
+        rig.Host.Step();
+        rig.Hub.IsFirstIn = false;
+        rig.Layers.OpenLayer(Layer_Name.Garden);
+        rig.Settle();
+        var place = rig.Host.Get("GardenLayer/Places/GardeningPlace");
+        Assert.True(place.activeInHierarchy);
+
+        rig.Host.Click(place);
+        rig.Settle();
+        Assert.False(rig.Layers.gardeningWindow!.IsOpen);
+        Assert.Contains("去问问", rig.Speech);
+        rig.TapStory();
+
+        rig.Hub.IsGardeningOpen = true;
+        rig.Host.Click(place);
+        rig.Settle();
+        Assert.True(rig.Layers.gardeningWindow.IsOpen);
+        Assert.Equal(0, rig.Layers.gardeningWindow.Page);
+    }
 }

@@ -34,10 +34,6 @@ public class GardeningMap : BaseNode
     public int[] crystalCost = Array.Empty<int>();
     public Label[] crystalCostLabels = Array.Empty<Label>();
 
-    /// <summary>The painted world and how to paint it: painted the first time the page is shown, not at start.</summary>
-    public Image? mapImage;
-    public Func<Picture>? paintMap;
-
     /// <summary>Runs after anything on the page changed the save (a re-link, an unlock), so a card showing a region can follow.</summary>
     public Action? onChanged;
 
@@ -53,7 +49,6 @@ public class GardeningMap : BaseNode
 
     protected override void OnEnable()
     {
-        if (mapImage != null && mapImage.sprite == null && paintMap != null) mapImage.sprite = paintMap();
         Init();
         RefreshLingQiLabel();
         RefreshCrystalCost();

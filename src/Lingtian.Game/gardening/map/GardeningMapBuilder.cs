@@ -26,8 +26,7 @@ public static class GardeningMapBuilder
 
         float mapTop = size.Y / 2f;
         var mapObject = UiBuild.Place(world.CreateObject("Map", page), new(0.5f, 0.5f), new(0, mapTop - MapLayout.height / 2f), new(MapLayout.width, MapLayout.height));
-        map.mapImage = UiBuild.AddImage(mapObject, null!);
-        map.paintMap = painter.WorldMap;
+        UiBuild.AddImage(mapObject, painter.WorldMap());
 
         var nodes = new GardeningPlace[place_amount];
         for (int i = 0; i < place_amount; i++) nodes[i] = Node(world, mapObject, (Gardening_Place)i, painter);
