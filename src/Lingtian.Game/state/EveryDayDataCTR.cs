@@ -4,22 +4,13 @@ namespace Lingtian.Game.State;
 /// Decides when a new calendar day has begun, so the day's tasks and stocks are drawn anew. The
 /// start screen asks it once as the player enters the game, before the first screen opens.
 /// </summary>
-public class EveryDayDataCTR : BaseNode
+public class EveryDayDataCTR : Controller<EveryDayDataCTR>
 {
-    public static EveryDayDataCTR? instance;
-
     /// <summary>Game time at which the next refresh is due.</summary>
     public long nextDayTime;
 
     /// <summary><see cref="nextDayTime"/> has been worked out during this run.</summary>
     public bool haveInitNextDayTime;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>
     /// Checks whether the day changed since the last refresh. It refreshes nothing yet: the day

@@ -8,13 +8,6 @@ using Lingtian.Game.UI;
 
 namespace Lingtian.Tests.State;
 
-/// <summary>The game's singletons are static: every test that builds them runs in this collection, one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class GameStateCollection
-{
-    public const string Name = "game state singletons";
-}
-
 /// <summary>
 /// A world holding the controllers the state needs, built in the scene's order (styling, clock,
 /// store, hub), over a store the test chooses. Starting it runs the load.
