@@ -9,6 +9,17 @@ using Lingtian.Game.UI;
 namespace Lingtian.Tests.State;
 
 /// <summary>
+/// Once the one-at-a-time collection of every class that built controllers, when they were static.
+/// They live in their world now and such classes run in parallel; the name stays so a class that
+/// still carries the attribute builds (its classes only run one after another among themselves).
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class GameStateCollection
+{
+    public const string Name = "game state singletons";
+}
+
+/// <summary>
 /// A world holding the controllers the state needs, built in the scene's order (styling, clock,
 /// store, hub), over a store the test chooses. Starting it runs the load.
 /// </summary>

@@ -48,12 +48,22 @@ public partial class LayerCTR : Controller<LayerCTR>
 
     protected override void Awake()
     {
-        // Registered at once rather than at Start: screens that wake after us may already ask for a message.
+        // Found as LayerCTR.instance before this runs (its world registers it): screens that wake after us may already ask for a message.
+        World.Events.onUnfocusedKey = OnKey;
         foreach (var layer in layers) layer?.Close();
         curLayerName = Layer_Name.Undefined;
     }
 
-    protected override void Start() => OpenLayer(originLayer);
+    protected override void Start()
+    {
+        OpenLayer(originLayer);
+        if (bOpenEditorAtStart) OpenBoardEditor();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (World.Events.onUnfocusedKey == OnKey) World.Events.onUnfocusedKey = null;
+    }
 
     // ---- screens -----------------------------------------------------------------------------
 
