@@ -10,10 +10,8 @@ namespace Lingtian.Game.State;
 /// and inventory, the daily record) are written in the first frame step after their changes
 /// pause; the others are written inside the call that changed them.
 /// </summary>
-public partial class GameDataSaver : BaseNode
+public partial class GameDataSaver : Controller<GameDataSaver>
 {
-    public static GameDataSaver? instance;
-
     /// <summary>Highest count of one item, and highest fertilizer amount.</summary>
     public const int equip_amount_limit = 99999999;
 
@@ -45,13 +43,6 @@ public partial class GameDataSaver : BaseNode
     /// <summary>True once the saved records have been read (scene start).</summary>
     public bool IsLoaded { get; private set; }
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     // Start, not Awake: every component of the scene (the store, the clock, the catalogue) is
     // registered and awake by the time the first Start runs.
     protected override void Start() => LoadAll();
@@ -81,11 +72,21 @@ public partial class GameDataSaver : BaseNode
         playerEquipData = Parse<PlayerEquipData>(DataAccess.player_equip_key, da.LoadPlayerEquip());
         playerEquipData.Normalize();
         everyDayRefreshData = Parse<EveryDayRefreshData>(DataAccess.everyday_refresh_key, da.LoadEveryDayRefresh());
+        NormalizeEveryDayRefresh();
         playerLevelData = Parse<PlayerLevelData>(DataAccess.player_level_key, da.LoadPlayerLevel());
         playerLevelData.Normalize();
         sevenDayGiftsData = Parse<SevenDayGiftsData>(DataAccess.seven_day_gifts_key, da.LoadSevenDayGifts());
         sevenDayGiftsData.Normalize();
         IsLoaded = true;
+    }
+
+    // Stock rows from an edited save must not pay money for a purchase or crash a card.
+    private void NormalizeEveryDayRefresh()
+    {
+        var catalogue = Catalogue;
+        Func<int, bool>? known = catalogue is { IsLoaded: true } ? id => catalogue.GetEquipInfo(id) != null : null;
+        foreach (var change in everyDayRefreshData.Normalize(known))
+            DevLog.Log($"the saved \"{DataAccess.everyday_refresh_key}\" was brought back into range: {change}");
     }
 
     private static T Parse<T>(string key, string text) where T : class, new()

@@ -10,23 +10,16 @@ namespace Lingtian.Game.Time;
 /// Any big web server keeps its clock right, which is more than can be said of a player's
 /// machine, and the header costs one round trip without any service of our own.
 /// </summary>
-public class OrbTime : BaseNode
+public class OrbTime : Controller<OrbTime>
 {
-    public static OrbTime? instance;
-
     internal const string NoTimeText = "未获取到时间";
     internal const string BadTimeText = "时间转换有误 : ";
     internal const string OfflineText = "离线模式";
     internal const string NoHttpText = "no HTTP service registered";
 
+    private bool offlineSaid;
+
     private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>
     /// Fetches network time in the background. Exactly one of the callbacks runs, on the frame
@@ -64,6 +57,14 @@ public class OrbTime : BaseNode
         // when the answer is known at once (offline, a refused connection on a fast machine).
         while (Time.frameCount == askedInFrame) yield return null;
 
+        if (settings.Offline)
+        {
+            // Asked for on the command line, so it is news only once, and no fault.
+            if (!offlineSaid) DevLog.Log("playing offline (--offline): network time is not requested");
+            offlineSaid = true;
+            failedCallback?.Invoke(OfflineText);
+            yield break;
+        }
         if (error != null || result == null)
         {
             DevLog.Warning($"network time request failed: {error}");

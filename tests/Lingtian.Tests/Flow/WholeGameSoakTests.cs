@@ -17,7 +17,6 @@ namespace Lingtian.Tests.Flow;
 /// catches what only shows when they run together: a handler that throws, a record that leaves its
 /// range, or a save that no longer matches what the game holds.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class WholeGameSoakTests : IDisposable
 {
     private readonly FlowRig rig = new();
@@ -57,12 +56,10 @@ public sealed class WholeGameSoakTests : IDisposable
         Lingtian.Engine.Hosting.HeadlessHost host;
         if (offlineNewcomer)
         {
+            // Offline from the command line: the start control comes without a question.
             host = rig.Launch(new GameSettings { Offline = true });
-            var confirm = rig.Layers.confirmWindow!;
-            rig.StepUntil(() => confirm.IsOpen);
+            rig.StepUntil(() => rig.Origin.IsOffline);
             rig.Settle();
-            host.Click("ConfirmWindow/Content/CancelButton");
-            rig.StepUntil(() => !confirm.gameObject.activeSelf);
         }
         else
         {

@@ -1,13 +1,18 @@
 using Lingtian.Engine;
 using Lingtian.Engine.Store;
 using Lingtian.Game;
+using Lingtian.Game.Scene;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
 
 namespace Lingtian.Tests.State;
 
-/// <summary>The game's singletons are static: every test that builds them runs in this collection, one at a time.</summary>
+/// <summary>
+/// Once the one-at-a-time collection of every class that built controllers, when they were static.
+/// They live in their world now and such classes run in parallel; the name stays so a class that
+/// still carries the attribute builds (its classes only run one after another among themselves).
+/// </summary>
 [CollectionDefinition(Name)]
 public sealed class GameStateCollection
 {
@@ -41,14 +46,11 @@ public sealed class StateFixture : IDisposable
 
     public void Start()
     {
-        using (world.BeginBuild())
-        {
-            var go = world.CreateObject("Controllers");
-            tag = go.AddComponent<TagCTR>();
-            time = go.AddComponent<TimeCTR>();
-            data = go.AddComponent<DataAccess>();
-            hub = go.AddComponent<GameDataSaver>();
-        }
+        var parts = GameRecipe.Build(world, GameRecipe.Piece.State);
+        tag = parts.Tag!;
+        time = parts.Clock!;
+        data = parts.Data!;
+        hub = parts.Hub!;
         world.RunPendingStarts();
     }
 
