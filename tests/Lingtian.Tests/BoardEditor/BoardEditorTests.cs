@@ -103,7 +103,7 @@ public class BoardEditorTests
 
         rig.Editor.ClickSave();
         string path = BoardLayoutFile.EditedPath(rig.dataDir);
-        Assert.Equal(string.Format(BoardEditorCTR.saved_format, 7, path), rig.Message);
+        Assert.Equal(string.Format(BoardEditorCTR.saved_format, 7, BoardLayoutFile.edited_file_name), rig.Message);
         Assert.Null(BoardLayoutFile.Read(path, out var text));
         Assert.Equal(painted, RecordJson.Deserialize<ChessMatrix>(text)!.list);
         Assert.Equal(3, BoardLayoutFile.PresetFor(RecordJson.Deserialize<ChessMatrix>(text)!));
