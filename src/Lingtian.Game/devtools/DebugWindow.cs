@@ -124,6 +124,15 @@ public class DebugWindow : CommonWindow
         Message(string.Format(add_exp_format, expAmount));
     }
 
+    /// <summary>Moves the daily time stamps a day back (the hub does it only in developer mode).</summary>
+    public void ClickBackTime()
+    {
+        var hub = Hub;
+        if (hub != null)
+            using (hub.SavingStep()) hub.ChangeBackEverydayDataRefreshTime();
+        Message(back_time_message);
+    }
+
     public void ClickBoardEditor()
     {
         Close();
