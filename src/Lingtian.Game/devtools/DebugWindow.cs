@@ -49,7 +49,7 @@ public class DebugWindow : CommonWindow
     private static bool TryLong(string? s, out long v) => long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
     private static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
 
-    private GameDataSaver? Hub => GameDataSaver.instance is { IsDestroyed: false } h && ReferenceEquals(h.World, World) ? h : null;
+    private GameDataSaver? Hub => World.Services.Get<GameDataSaver>();
 
     private static void Message(string text) => LayerCTR.instance?.PopMessage(text);
 
