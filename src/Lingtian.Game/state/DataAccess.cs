@@ -233,6 +233,14 @@ public class DataAccess : BaseNode
             NoteRestored(key, backup.TakenUtc);
             return text;
         }
+        // No backup has it. A damaged text that still reads (a flipped digit) is closer to the player's
+        // game than new-game values: keep playing with it, and store it again so its checksum is whole.
+        if (unreadableText != "" && readable(unreadableText))
+        {
+            DevLog.Warning($"no backup holds a readable \"{key}\"; its damaged text still reads and is used");
+            Save(key, unreadableText);
+            return unreadableText;
+        }
         DevLog.Warning($"no backup holds a readable \"{key}\"; it starts from new-game values");
         cache[key] = "";
         return "";

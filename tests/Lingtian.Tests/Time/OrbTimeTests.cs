@@ -66,6 +66,23 @@ public class OrbTimeTests
         }
     }
 
+    [Theory]
+    [InlineData("Date: Mon, 01 Jan 0001 00:00:00 GMT")]
+    [InlineData("Date: Mon, 01 Jan 1900 00:00:00 GMT")]
+    [InlineData("Date: Fri, 31 Dec 9999 23:59:59 GMT")]
+    [InlineData("Date: Tue, 31 Dec 2024 23:59:59 GMT")]
+    [InlineData("Date: Fri, 01 Jan 2100 00:00:00 GMT")]
+    public void A_time_before_the_game_or_far_ahead_is_a_failure_and_no_stamp(string dateLine)
+    {
+        var (outcome, log, server) = Ask(_ => LocalHttpServer.WithDate(dateLine));
+        using (server)
+        {
+            Assert.Null(outcome.date);
+            Assert.NotNull(outcome.error);
+            Assert.Contains(log, l => l.StartsWith(OrbTime.ImplausibleTimeText) || l.StartsWith(OrbTime.BadTimeText));
+        }
+    }
+
     [Fact]
     public void Offline_mode_fails_without_asking_the_network()
     {
