@@ -26,24 +26,26 @@ public static class SaveBackups
     /// <summary>The finished backups, newest first (none when the folder does not exist or cannot be read).</summary>
     public static IReadOnlyList<SaveBackup> List(string dataFolder)
     {
-        var list = new List<SaveBackup>();
+        var found = new List<(SaveBackup backup, int sequence)>();
         string folder = FolderOf(dataFolder);
         try
         {
-            if (!Directory.Exists(folder)) return list;
-            foreach (var path in Directory.GetFiles(folder, Prefix + "*" + Extension))
-                if (TryParseStamp(System.IO.Path.GetFileName(path), out var taken)) list.Add(new SaveBackup(path, taken));
+            if (Directory.Exists(folder))
+                foreach (var path in Directory.GetFiles(folder, Prefix + "*" + Extension))
+                    if (TryParseStamp(System.IO.Path.GetFileName(path), out var taken, out int sequence)) found.Add((new SaveBackup(path, taken), sequence));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DevLog.Warning($"save backups: cannot list {folder}: {e.Message}");
         }
-        // Newest first; two taken in the same second keep the order of their names ("-2" is later).
-        list.Sort((a, b) =>
+        // Newest first; of two taken in the same second the one with the higher number ("-2") is later.
+        found.Sort((a, b) =>
         {
-            int byTime = b.TakenUtc.CompareTo(a.TakenUtc);
-            return byTime != 0 ? byTime : string.CompareOrdinal(b.Path, a.Path);
+            int byTime = b.backup.TakenUtc.CompareTo(a.backup.TakenUtc);
+            return byTime != 0 ? byTime : b.sequence.CompareTo(a.sequence);
         });
+        var list = new List<SaveBackup>(found.Count);
+        foreach (var f in found) list.Add(f.backup);
         return list;
     }
 
@@ -102,9 +104,10 @@ public static class SaveBackups
                 string result = Convert.ToString(check.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
                 if (result != "ok") throw new InvalidDataException("the copy failed its check: " + result);
             }
+            // Room first, then the new copy: a crash between the two never leaves more than Kept.
+            Prune(folder, Kept - 1);
             File.Move(part, final);
             part = null;
-            Prune(folder);
             return true;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
@@ -115,10 +118,10 @@ public static class SaveBackups
         }
     }
 
-    private static void Prune(string folder)
+    private static void Prune(string folder, int keep)
     {
         var all = List(System.IO.Path.GetDirectoryName(folder)!);
-        for (int i = Kept; i < all.Count; i++) TryDelete(all[i].Path);
+        for (int i = keep; i < all.Count; i++) TryDelete(all[i].Path);
     }
 
     private static void RemoveParts(string folder)
@@ -132,14 +135,15 @@ public static class SaveBackups
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DevLog.Warning($"save backups: cannot remove {path}: {e.Message}"); }
     }
 
-    private static bool TryParseStamp(string fileName, out DateTime taken)
+    private static bool TryParseStamp(string fileName, out DateTime taken, out int sequence)
     {
         taken = default;
+        sequence = 1;
         if (!fileName.StartsWith(Prefix, StringComparison.Ordinal) || !fileName.EndsWith(Extension, StringComparison.Ordinal)) return false;
         string middle = fileName[Prefix.Length..^Extension.Length];
         if (middle.Length < StampFormat.Length) return false;
         string rest = middle[StampFormat.Length..];
-        if (rest.Length > 0 && !(rest[0] == '-' && int.TryParse(rest.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out _))) return false;
+        if (rest.Length > 0 && !(rest[0] == '-' && int.TryParse(rest.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out sequence))) return false;
         return DateTime.TryParseExact(middle[..StampFormat.Length], StampFormat, CultureInfo.InvariantCulture,
             DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out taken);
     }
