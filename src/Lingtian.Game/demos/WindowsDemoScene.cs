@@ -19,13 +19,12 @@ public static class WindowsDemoScene
         LayerCTR layers;
         using (world.BeginBuild())
         {
-            var controllers = world.CreateObject("Controllers");
-            layers = controllers.AddComponent<LayerCTR>();
-            var origin = StartScreenBuilder.Build(world, world.Root);
-            layers.layers = new BaseLayer[] { origin };
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            LayerCTRBuilder.Arrange(world.Root, layers);
-            controllers.AddComponent<WindowsDemo>().layers = layers;
+            var parts = new GameRecipe(GameRecipe.Piece.Layers | GameRecipe.Piece.Windows)
+            {
+                Screens = (w, p) => p.Layers!.layers = new BaseLayer[] { StartScreenBuilder.Build(w, w.Root) },
+            }.Build(world);
+            layers = parts.Layers!;
+            parts.Controllers.AddComponent<WindowsDemo>().layers = layers;
         }
         return layers;
     }
@@ -39,7 +38,8 @@ public static class WindowsDemoScene
 
         private readonly (float at, Action<LayerCTR> step)[] timeline =
         {
-            (0.5f, l => l.PopConfirmWithAd("肥料不足", "观看一段视频，即可获得肥料。\r\n是否观看？", null, null, "观看", "")),
+            // The longest question the game asks: the field's offer when the fertilizer runs out.
+            (0.5f, l => l.PopConfirmWithAd(Board.ChessLand.fertilizer_title, Board.ChessLand.FertilizerOfferText(), null, null, Board.ChessLand.fertilizer_confirm, Board.ChessLand.fertilizer_cancel)),
             (1.0f, l => l.PopMessage("金钱不足")),
             (4.5f, l => l.confirmWindow?.Cancel()),
             (5.0f, l => l.PopInput("请输入你的名字", "青竹", null)),

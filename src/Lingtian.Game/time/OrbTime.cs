@@ -26,6 +26,8 @@ public class OrbTime : BaseNode
     internal static readonly DateTime EarliestPlausible = new(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     internal static readonly DateTime LatestPlausible = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    private bool offlineSaid;
+
     private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     protected override void Awake() => instance = this;
@@ -71,6 +73,14 @@ public class OrbTime : BaseNode
         // when the answer is known at once (offline, a refused connection on a fast machine).
         while (Time.frameCount == askedInFrame) yield return null;
 
+        if (settings.Offline)
+        {
+            // Asked for on the command line, so it is news only once, and no fault.
+            if (!offlineSaid) DevLog.Log("playing offline (--offline): network time is not requested");
+            offlineSaid = true;
+            failedCallback?.Invoke(OfflineText);
+            yield break;
+        }
         if (error != null || result == null)
         {
             DevLog.Warning($"network time request failed: {error}");

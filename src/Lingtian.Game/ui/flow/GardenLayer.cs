@@ -18,6 +18,9 @@ public class GardenLayer : OverlapLayer
 
     public GameObject? sevenDayGiftsButton;
 
+    /// <summary>The row of the town's places (the store room, the shops, …) along the foot of the field.</summary>
+    public GardenPlaces? places;
+
     /// <summary>
     /// Opens the seven-day gifts window. That window is not part of the game yet: until it is, the
     /// button is wired to nothing, and the garden does not open it by itself either.
