@@ -77,9 +77,19 @@ public partial class GameDataSaver : BaseNode
         fallingPlaceData = Parse<FallingPlaceData>(da, DataAccess.falling_place_key, f => f.Normalize());
         playerEquipData = Parse<PlayerEquipData>(da, DataAccess.player_equip_key, p => p.Normalize());
         everyDayRefreshData = Parse<EveryDayRefreshData>(da, DataAccess.everyday_refresh_key);
+        NormalizeEveryDayRefresh();
         playerLevelData = Parse<PlayerLevelData>(da, DataAccess.player_level_key, p => p.Normalize());
         sevenDayGiftsData = Parse<SevenDayGiftsData>(da, DataAccess.seven_day_gifts_key, s => s.Normalize());
         IsLoaded = true;
+    }
+
+    // Stock rows from an edited save must not pay money for a purchase or crash a card.
+    private void NormalizeEveryDayRefresh()
+    {
+        var catalogue = Catalogue;
+        Func<int, bool>? known = catalogue is { IsLoaded: true } ? id => catalogue.GetEquipInfo(id) != null : null;
+        foreach (var change in everyDayRefreshData.Normalize(known))
+            DevLog.Log($"the saved \"{DataAccess.everyday_refresh_key}\" was brought back into range: {change}");
     }
 
     /// <summary>
