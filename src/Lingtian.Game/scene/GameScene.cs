@@ -53,6 +53,12 @@ public static class GameScene
             StoryWindowBuilder.BuildInto(world, world.Root, layers);
             OpenTreasureWindowBuilder.Build(world, world.Root, layers);
             DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<Items.ResourceCTR>());
+            SectTaskWindowBuilder.Build(world, world.Root, layers);
+            SectBenefitsWindowBuilder.Build(world, world.Root, layers);
+            SevenDayGiftsWindowBuilder.Build(world, world.Root, layers);
+            garden.openSevenDayGifts = layers.OpenSevenDayGiftsWindow;
+            garden.canDrawSevenDayGifts = Trade.SevenDayGiftsWindow.CanDrawToday;
+            garden.isOtherWindowShowing = layers.IsAnyWindowShowing;
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
             // Entering the game: the day check first, then the story for a newcomer or the field.

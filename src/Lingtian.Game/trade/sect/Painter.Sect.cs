@@ -1,0 +1,56 @@
+using Lingtian.Engine;
+using SkiaSharp;
+using static Lingtian.Game.Art.Rasterizer;
+
+namespace Lingtian.Game.Art;
+
+// Pictures of the sect's windows and the daily gifts: the "submitted" stamp over a task card,
+// the round plaque that stands for an item in a reward card, and the glow round today's gift.
+public sealed partial class Painter
+{
+    /// <summary>A cinnabar ring stamp, slightly uneven like a real seal, for a caption on top (200 × 200).</summary>
+    public Picture SubmittedStamp() => Cached("submitted-stamp", () => Draw("submitted-stamp", 200, 200, c =>
+    {
+        var rnd = new ArtRandom(0x51A7);
+        using (var ring = Stroke(Sk(Palette.cinnabar, 0.92f), 10)) c.DrawCircle(100, 100, 86, ring);
+        using (var inner = Stroke(Sk(Palette.cinnabar, 0.85f), 4)) c.DrawCircle(100, 100, 70, inner);
+        using var fleck = Fill(SKColors.Transparent);
+        fleck.BlendMode = SKBlendMode.Clear;
+        for (int i = 0; i < 40; i++)
+            c.DrawCircle(rnd.Range(8, 192), rnd.Range(8, 192), rnd.Range(0.6f, 2.2f), fleck);
+    }));
+
+    /// <summary>
+    /// A round white plaque with an ink rim and a soft inner shade, tinted by the item's quality;
+    /// the item's first character stands on it as a label (160 × 160).
+    /// </summary>
+    public Picture ItemToken() => Cached("item-token", () => Draw("item-token", 160, 160, c =>
+    {
+        using (var shadow = Fill(Sk(Palette.ink, 0.22f)))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
+            c.DrawCircle(80, 84, 70, shadow);
+        }
+        using (var body = Fill(SKColors.White))
+        {
+            body.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 58), 90,
+                new[] { SKColors.White, new SKColor(214, 214, 214) }, null, SKShaderTileMode.Clamp);
+            c.DrawCircle(80, 80, 70, body);
+        }
+        using (var line = Stroke(Sk(Palette.ink, 0.9f), 5)) c.DrawCircle(80, 80, 70, line);
+        using (var hair = Stroke(new SKColor(255, 255, 255, 170), 3)) c.DrawCircle(80, 80, 58, hair);
+    }));
+
+    /// <summary>A gold glow ring laid round today's gift, nine-sliced (160 × 160, borders 56).</summary>
+    public Picture BrightFrame() => Cached("bright-frame", () => Draw("bright-frame", 160, 160, c =>
+    {
+        var r = new SKRect(6, 6, 154, 154);
+        using (var glow = Stroke(Sk(Palette.gold, 0.7f), 12))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
+            c.DrawRoundRect(Inset(r, 4), 34, 34, glow);
+        }
+        using var line = Stroke(Sk(Palette.gold), 6);
+        c.DrawRoundRect(Inset(r, 5), 32, 32, line);
+    }, (56, 56, 56, 56)));
+}
