@@ -38,9 +38,8 @@ public class SevenDayGiftsWindow : CommonWindow
     public Label?[] amountLabels = new Label?[gift_amount];
     public GameObject?[] maskBoards = new GameObject?[gift_amount];
 
-    /// <summary>Each gift's picture and the character written on a plain item's plaque (optional).</summary>
+    /// <summary>Each gift's picture (optional).</summary>
     public Image?[] icons = new Image?[gift_amount];
-    public Label?[] glyphLabels = new Label?[gift_amount];
 
     public Image? drawButtonImage;
 
@@ -108,7 +107,7 @@ public class SevenDayGiftsWindow : CommonWindow
             At(brightFrameImages, d)?.gameObject.SetActive(today);
             if (At(dayIndexBoards, d) is { } board) board.color = today ? today_board_color : other_board_color;
             At(maskBoards, d)?.SetActive(d < drawn);
-            RewardPictures.Show(At(icons, d), At(glyphLabels, d), name);
+            RewardPictures.Show(At(icons, d), name);
         }
     }
 

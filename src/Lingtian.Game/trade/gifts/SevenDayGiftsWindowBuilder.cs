@@ -48,7 +48,6 @@ public static class SevenDayGiftsWindowBuilder
         window.amountLabels = new Label?[n];
         window.maskBoards = new GameObject?[n];
         window.icons = new Image?[n];
-        window.glyphLabels = new Label?[n];
         for (int d = 0; d < n; d++)
         {
             // Four across the top row, three centred below.
@@ -91,9 +90,7 @@ public static class SevenDayGiftsWindowBuilder
         var frame = UiBuild.AddImage(frameGo, painter.TreasureSlot());
         frame.type = ImageType.Sliced;
         var icon = UiBuild.Place(world.CreateObject("Icon", frameGo), new(0.5f, 0.5f), new(0, 2), new(128, 128));
-        var iconImage = UiBuild.AddImage(icon, painter.ItemToken());
-        var glyph = UiBuild.Stretch(world.CreateObject("Glyph", icon));
-        var glyphLabel = UiBuild.AddLabel(glyph, "", 58, Palette.ink, bold: true);
+        var iconImage = UiBuild.AddImage(icon, painter.FertilizerIcon());
         var bright = UiBuild.Stretch(world.CreateObject("BrightFrame", frameGo));
         bright.Rect.SizeDelta = new(16, 16);
         var brightImage = UiBuild.AddImage(bright, painter.BrightFrame());
@@ -123,6 +120,5 @@ public static class SevenDayGiftsWindowBuilder
         window.amountLabels[d] = amountLabel;
         window.maskBoards[d] = mask;
         window.icons[d] = iconImage;
-        window.glyphLabels[d] = glyphLabel;
     }
 }

@@ -4,8 +4,8 @@ using static Lingtian.Game.Art.Rasterizer;
 
 namespace Lingtian.Game.Art;
 
-// Pictures of the sect's windows and the daily gifts: the "submitted" stamp over a task card,
-// the round plaque that stands for an item in a reward card, and the glow round today's gift.
+// Pictures of the sect's windows and the daily gifts: the "submitted" stamp over a task card
+// and the glow round today's gift.
 public sealed partial class Painter
 {
     /// <summary>A cinnabar ring stamp, slightly uneven like a real seal, for a caption on top (200 × 200).</summary>
@@ -18,27 +18,6 @@ public sealed partial class Painter
         fleck.BlendMode = SKBlendMode.Clear;
         for (int i = 0; i < 40; i++)
             c.DrawCircle(rnd.Range(8, 192), rnd.Range(8, 192), rnd.Range(0.6f, 2.2f), fleck);
-    }));
-
-    /// <summary>
-    /// A round white plaque with an ink rim and a soft inner shade, tinted by the item's quality;
-    /// the item's first character stands on it as a label (160 × 160).
-    /// </summary>
-    public Picture ItemToken() => Cached("item-token", () => Draw("item-token", 160, 160, c =>
-    {
-        using (var shadow = Fill(Sk(Palette.ink, 0.22f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-            c.DrawCircle(80, 84, 70, shadow);
-        }
-        using (var body = Fill(SKColors.White))
-        {
-            body.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 58), 90,
-                new[] { SKColors.White, new SKColor(214, 214, 214) }, null, SKShaderTileMode.Clamp);
-            c.DrawCircle(80, 80, 70, body);
-        }
-        using (var line = Stroke(Sk(Palette.ink, 0.9f), 5)) c.DrawCircle(80, 80, 70, line);
-        using (var hair = Stroke(new SKColor(255, 255, 255, 170), 3)) c.DrawCircle(80, 80, 58, hair);
     }));
 
     /// <summary>A gold glow ring laid round today's gift, nine-sliced (160 × 160, borders 56).</summary>

@@ -21,9 +21,8 @@ public class SectBenefitsElement : BaseNode
     /// <summary>Shown once the benefit has been drawn today.</summary>
     public GameObject? maskBg;
 
-    /// <summary>The reward's picture and the character written on a plain item's plaque (optional).</summary>
+    /// <summary>The reward's picture (optional).</summary>
     public Image? icon;
-    public Label? glyphLabel;
 
     public void Init(string eName, int amount, bool bValid)
     {
@@ -39,7 +38,7 @@ public class SectBenefitsElement : BaseNode
                 if (equip != null && equip.Level >= 2) frame.color = TagCTR.GetLevelColor(equip.Level);
             }
         }
-        RewardPictures.Show(icon, glyphLabel, eName);
+        RewardPictures.Show(icon, eName);
         Refresh(bValid);
     }
 

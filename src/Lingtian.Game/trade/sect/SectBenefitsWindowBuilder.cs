@@ -21,7 +21,7 @@ public static class SectBenefitsWindowBuilder
     public const string close_text = "关闭";
     public const string drawn_text = "已领取";
 
-    public static readonly Vector2 frame_size = new(900, 1160);
+    public static readonly Vector2 frame_size = new(920, 1100);
     public static readonly Vector2 card_size = new(190, 250);
 
     public static SectBenefitsWindow Build(World world, GameObject parent, LayerCTR layers, Painter? painter = null)
@@ -37,7 +37,12 @@ public static class SectBenefitsWindowBuilder
         var hint = UiBuild.Place(world.CreateObject("Hint", content), new(0.5f, 1f), new(0, -200), new(800, 50));
         UiBuild.AddLabel(hint, hint_text, 32, Palette.inkSoft);
 
-        var board = UiBuild.Place(world.CreateObject("ElementBoard", content), new(0.5f, 0.5f), new(0, 40), new(820, 560));
+        // A shallow tray the cards stand in, so a short row at a low rank reads as laid out, not lost.
+        var tray = UiBuild.Place(world.CreateObject("Tray", content), new(0.5f, 0.5f), new(0, 30), new(860, 620));
+        var trayImage = UiBuild.AddImage(tray, painter.PanelWhite());
+        trayImage.type = ImageType.Sliced;
+        trayImage.color = Palette.paperShade.WithAlpha(0.35f);
+        var board = UiBuild.Place(world.CreateObject("ElementBoard", content), new(0.5f, 0.5f), new(0, 30), new(820, 600));
         var template = BuildCard(world, board, painter);
 
         var window = root.AddComponent<SectBenefitsWindow>();
@@ -57,7 +62,7 @@ public static class SectBenefitsWindowBuilder
         window.elementTemplate = template;
         window.drawButtonImage = drawImage;
         // Our cards are larger than the default layout's, so the board is spread wider.
-        window.originalElementPosition = new(-315, 140);
+        window.originalElementPosition = new(-315, 148);
         window.elementOffset = new(210, 290);
         window.elementAmountPerLine = 4;
         layers.sectBenefitsWindow = window;
@@ -76,9 +81,7 @@ public static class SectBenefitsWindowBuilder
         frame.type = ImageType.Sliced;
         frame.color = OpenTreasureWindowBuilder.slot_color;
         var icon = UiBuild.Place(world.CreateObject("Icon", slot), new(0.5f, 0.5f), new(0, 2), new(116, 116));
-        var iconImage = UiBuild.AddImage(icon, painter.ItemToken());
-        var glyph = UiBuild.Stretch(world.CreateObject("Glyph", icon));
-        var glyphLabel = UiBuild.AddLabel(glyph, "", 54, Palette.ink, bold: true);
+        var iconImage = UiBuild.AddImage(icon, painter.FertilizerIcon());
 
         var slip = UiBuild.Place(world.CreateObject("NameSlip", card), new(0.5f, 0f), new(0, 62), new(190, 56));
         UiBuild.AddImage(slip, painter.DropSlip()).type = ImageType.Sliced;
@@ -103,7 +106,6 @@ public static class SectBenefitsWindowBuilder
         element.frame = frame;
         element.maskBg = mask;
         element.icon = iconImage;
-        element.glyphLabel = glyphLabel;
         card.Hide();
         return element;
     }
