@@ -21,7 +21,9 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private const float MaxFrameSeconds = 0.1f;
-    private const int BenchWarmupFrames = 120;
+    // Long enough for tiered compilation to settle (it promotes hot code in the background after
+    // about a hundred calls and a short delay); the floor program is run with the same --warmup.
+    private const int BenchWarmupFrames = 600;
 
     private static readonly Microsoft.Xna.Framework.Color BarColor = new(0x24, 0x22, 0x1F);
 
@@ -59,7 +61,7 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         this.world = world;
         this.script = script;
         this.launchTimestamp = launchTimestamp;
-        if (options.Bench) stats = new FrameStats((options.Frames ?? 600) + 8);
+        if (options.Bench) stats = new FrameStats((options.Frames ?? 2400) + 8);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
