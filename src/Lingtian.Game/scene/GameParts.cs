@@ -33,4 +33,5 @@ public sealed class GameParts(World world)
     public SettingWindow? Settings { get; internal set; }
     public MsdkCTR? Ads { get; internal set; }
     public SaveWarning? SaveWarning { get; internal set; }
+    public Trade.StorageWindow? Storage { get; internal set; }
 }

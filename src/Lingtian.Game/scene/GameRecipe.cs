@@ -60,6 +60,8 @@ public sealed class GameRecipe
         Drops = 1L << 16,
         /// <summary>The banner that says progress cannot be saved.</summary>
         SaveWarning = 1L << 17,
+        /// <summary>The store room, with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
+        Storage = 1L << 18,
         /// <summary>The sect's task window (needs <see cref="Layers"/>).</summary>
         SectTasks = 1L << 40,
         /// <summary>The sect's benefit window (needs <see cref="Layers"/>).</summary>
@@ -71,7 +73,7 @@ public sealed class GameRecipe
         State = Styling | Clock | Store | Hub,
         /// <summary>Every piece: the game.</summary>
         Game = Styling | Main | Clock | NetworkTime | Screen | Catalogue | Store | Hub | Daily | Layers
-             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning
+             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage
              | SectTasks | SectBenefits | SevenDayGifts,
     }
 
@@ -148,6 +150,8 @@ public sealed class GameRecipe
             if (Has(Piece.Story)) StoryWindowBuilder.BuildInto(world, world.Root, Need(layers, Piece.Story), painter);
             if (Has(Piece.Treasure)) OpenTreasureWindowBuilder.Build(world, world.Root, Need(layers, Piece.Treasure), painter);
             if (Has(Piece.Drops)) DropEquipWindowBuilder.Build(world, world.Root, Need(layers, Piece.Drops), parts.Resources, painter);
+            // The town's places: each window adds its place to the garden's row.
+            if (Has(Piece.Storage)) parts.Storage = StorageWindowBuilder.Build(world, world.Root, Need(layers, Piece.Storage), Garden(layers), painter);
             // The daily activities' windows go in under the question, the drops and the messages they pop.
             if (Has(Piece.SectTasks)) SectTaskWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectTasks), painter);
             if (Has(Piece.SectBenefits)) SectBenefitsWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectBenefits), painter);
@@ -156,6 +160,14 @@ public sealed class GameRecipe
             if (layers != null) LayerCTRBuilder.Arrange(world.Root, layers);
         }
         return parts;
+    }
+
+    /// <summary>The garden among the screens, where the town's places go; null when the screens have none.</summary>
+    private static GardenLayer? Garden(LayerCTR? layers)
+    {
+        foreach (var l in layers?.layers ?? Array.Empty<BaseLayer>())
+            if (l is GardenLayer g) return g;
+        return null;
     }
 
     private static LayerCTR Need(LayerCTR? layers, Piece piece) =>

@@ -18,6 +18,9 @@ public class GardenLayer : OverlapLayer
 
     public GameObject? sevenDayGiftsButton;
 
+    /// <summary>The row of the town's places (the store room, the shops, …) along the foot of the field.</summary>
+    public GardenPlaces? places;
+
     /// <summary>Opens the seven-day gifts window (the button, and by itself when a gift is waiting).</summary>
     public Action? openSevenDayGifts;
 
