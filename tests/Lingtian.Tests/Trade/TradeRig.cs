@@ -48,6 +48,13 @@ public sealed class TradeRig : IDisposable
         Hub.IsFirstIn = false;
         before?.Invoke(Hub);
         flow.PressBegin();
+        // A new player is offered the day's gift as the garden opens; put it aside as a player would.
+        host.StepSeconds(0.5f);
+        if (Layers.sevenDayGiftsWindow?.IsOpen == true)
+        {
+            Layers.sevenDayGiftsWindow.Close();
+            Settle();
+        }
         return host;
     }
 
