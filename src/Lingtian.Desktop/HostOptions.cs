@@ -6,7 +6,10 @@ namespace Lingtian.Desktop;
 /// <summary>What the command line asked for.</summary>
 public sealed class HostOptions
 {
-    public const string Usage = """
+    /// <summary>The help text, with the demo screens this build has.</summary>
+    public static string Usage => UsageTemplate.Replace("{demos}", string.Join(", ", Lingtian.Game.Scene.DemoScenes.Names));
+
+    private const string UsageTemplate = """
         Usage: Lingtian [options]
           --data-dir DIR         folder of save.db, lingtian.log and screenshots (default ~/.local/share/lingtian)
           --seed N               seed of the game's random source
@@ -19,7 +22,7 @@ public sealed class HostOptions
           --screenshot FILE      write a PNG of the last frame
           --script FILE          replay pointer and text input by frame number
           --bench                run the stress screen (or the --demo) and print frame costs
-          --demo NAME            show one piece of the game on its own (anim and others)
+          --demo NAME            show one piece of the game on its own: {demos}
           --help                 show this text
         """;
 

@@ -77,9 +77,9 @@ public static class DailyDemoScene
             if (layers == null || clock == null) return;
             if (!started)
             {
-                // The start screen has asked whether to retry the connection: hand it the time instead.
-                if (layers.confirmWindow?.IsOpen != true) return;
-                layers.confirmWindow.Close();
+                // The start screen has given up on the time request: hand it the time instead.
+                var origin = World.Root.Find("OriginLayer")?.GetComponent<OriginLayer>();
+                if (origin?.IsOffline != true) return;
                 clock.ApplyNetworkTime(demo_time);
                 EveryDayDataCTR.instance?.CheckRefresh();
                 started = true;

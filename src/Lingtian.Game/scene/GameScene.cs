@@ -47,6 +47,7 @@ public static class GameScene
             var hub = parts.Hub!;
             origin!.requestTime = parts.Clock!.Init;
             origin.popConfirm = layers.PopConfirm;
+            origin.playOffline = settings.Offline;
             // The day's gift: the garden's button, and the garden offers it by itself once nothing else is showing.
             garden!.openSevenDayGifts = layers.OpenSevenDayGiftsWindow;
             garden.canDrawSevenDayGifts = Trade.SevenDayGiftsWindow.CanDrawToday;

@@ -27,10 +27,10 @@ internal sealed class DailyRig
         host = new HeadlessHost(seed);
         host.World.Services.Set<IKeyValueStore>(this.store);
         GameScene.Build(host.World, new GameSettings { Offline = true, DataDir = Path.GetTempPath() });
-        // Offline, the start screen asks whether to retry; the tests hand the time in instead.
-        for (int i = 0; i < 120 && !Layers.confirmWindow!.IsOpen; i++) host.Step();
-        Assert.True(Layers.confirmWindow!.IsOpen, "the start screen did not ask about the connection");
-        Layers.confirmWindow.Cancel();
+        // Offline the start screen gives up on the time request at once; the tests hand the time in instead.
+        var origin = host.Get("OriginLayer").GetComponent<OriginLayer>()!;
+        for (int i = 0; i < 120 && !origin.IsOffline; i++) host.Step();
+        Assert.True(origin.IsOffline, "the start screen did not give up on the time request");
         host.StepSeconds(0.6f);
         if (now != null) Clock.ApplyNetworkTime(now.Value);
     }

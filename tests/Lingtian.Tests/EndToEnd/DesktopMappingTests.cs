@@ -223,4 +223,11 @@ public class HostOptionsTests
     [Fact]
     public void AnOptionMissingItsValueIsAnError() =>
         Assert.Contains("needs a value", Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--data-dir", "--debug" })).Message);
+
+    [Fact]
+    public void TheHelpNamesEveryDemo()
+    {
+        foreach (var name in Lingtian.Game.Scene.DemoScenes.Names) Assert.Contains(name, HostOptions.Usage);
+        Assert.DoesNotContain("others", HostOptions.Usage);
+    }
 }

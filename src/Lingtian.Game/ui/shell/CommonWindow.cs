@@ -92,6 +92,18 @@ public class CommonWindow : BaseNode
         });
     }
 
+    /// <summary>
+    /// A key pressed while this is the topmost open window and no text field has the focus. Escape
+    /// closes it, as a desktop player expects; a window with no way to close it by hand (or a
+    /// different way, like a question's cancel) overrides this. True when the key was used.
+    /// </summary>
+    public virtual bool OnKey(Lingtian.Engine.EditKey key)
+    {
+        if (key != Lingtian.Engine.EditKey.Escape) return false;
+        Close();
+        return true;
+    }
+
     /// <summary>Shows or hides the window at once, without any animation, keeping the open flag true to it.</summary>
     protected void SetShownAtOnce(bool shown)
     {
