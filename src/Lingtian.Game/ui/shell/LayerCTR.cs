@@ -57,7 +57,11 @@ public partial class LayerCTR : BaseNode
         curLayerName = Layer_Name.Undefined;
     }
 
-    protected override void Start() => OpenLayer(originLayer);
+    protected override void Start()
+    {
+        OpenLayer(originLayer);
+        if (bOpenEditorAtStart) OpenBoardEditor();
+    }
 
     protected override void OnDestroy()
     {
