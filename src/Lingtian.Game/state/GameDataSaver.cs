@@ -81,11 +81,21 @@ public partial class GameDataSaver : BaseNode
         playerEquipData = Parse<PlayerEquipData>(DataAccess.player_equip_key, da.LoadPlayerEquip());
         playerEquipData.Normalize();
         everyDayRefreshData = Parse<EveryDayRefreshData>(DataAccess.everyday_refresh_key, da.LoadEveryDayRefresh());
+        NormalizeEveryDayRefresh();
         playerLevelData = Parse<PlayerLevelData>(DataAccess.player_level_key, da.LoadPlayerLevel());
         playerLevelData.Normalize();
         sevenDayGiftsData = Parse<SevenDayGiftsData>(DataAccess.seven_day_gifts_key, da.LoadSevenDayGifts());
         sevenDayGiftsData.Normalize();
         IsLoaded = true;
+    }
+
+    // Stock rows from an edited save must not pay money for a purchase or crash a card.
+    private void NormalizeEveryDayRefresh()
+    {
+        var catalogue = Catalogue;
+        Func<int, bool>? known = catalogue is { IsLoaded: true } ? id => catalogue.GetEquipInfo(id) != null : null;
+        foreach (var change in everyDayRefreshData.Normalize(known))
+            DevLog.Log($"the saved \"{DataAccess.everyday_refresh_key}\" was brought back into range: {change}");
     }
 
     private static T Parse<T>(string key, string text) where T : class, new()
