@@ -50,17 +50,24 @@ public sealed class TradeRig : IDisposable
         Hub.IsFirstIn = false;
         before?.Invoke(Hub);
         flow.PressBegin();
-        // A new player is offered the day's gift as the garden opens; put it aside as a player would.
-        host.StepSeconds(0.5f);
-        if (Layers.sevenDayGiftsWindow?.IsOpen == true)
-        {
-            Layers.sevenDayGiftsWindow.Close();
-            Settle();
-        }
         return host;
     }
 
     public void Settle() => flow.Settle();
+
+    /// <summary>
+    /// A new player is offered the day's gift a moment after the garden opens; this waits for the
+    /// offer (a second at most) and puts it aside, as a player would before going elsewhere.
+    /// </summary>
+    public void PutAsideGift()
+    {
+        var gifts = Layers.sevenDayGiftsWindow;
+        if (gifts == null) return;
+        for (int i = 0; i < 60 && !gifts.IsOpen; i++) Host.Step();
+        if (!gifts.IsOpen) return;
+        gifts.Close();
+        Settle();
+    }
 
     public void Quit()
     {
