@@ -12,10 +12,8 @@ namespace Lingtian.Game.State;
 /// Values go to the key/value store of the world's services, or, while the test save mode of
 /// <see cref="TagCTR"/> is on, to one text file per key under the data folder's "SaveData/".
 /// </summary>
-public class DataAccess : BaseNode
+public class DataAccess : Controller<DataAccess>
 {
-    public static DataAccess? instance;
-
     public static readonly string area_unlocked_key = "area_unlocked";
     public static readonly string music_volume_key = "music_volume";
     public static readonly string effect_volume_key = "effect_volume";
@@ -43,7 +41,6 @@ public class DataAccess : BaseNode
 
     protected override void Awake()
     {
-        instance = this;
         if (TagCTR.instance != null) TagCTR.instance.testSaveMode = false;
 
         var settings = World.Services.Get<GameSettings>();
@@ -64,11 +61,6 @@ public class DataAccess : BaseNode
             StoreStatus = new SaveStoreStatus(StoreOpenError.Failed, string.Format(SaveStoreStatus.failed_message, dataFolder), "no save store is registered");
         }
         if (!StoreStatus.CanSave) DevLog.Error("save store unavailable: " + StoreStatus.Detail);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     private bool FileMode => TagCTR.instance != null && TagCTR.instance.testSaveMode;

@@ -10,10 +10,8 @@ namespace Lingtian.Game.State;
 /// and inventory, the daily record) are written in the first frame step after their changes
 /// pause; the others are written inside the call that changed them.
 /// </summary>
-public partial class GameDataSaver : BaseNode
+public partial class GameDataSaver : Controller<GameDataSaver>
 {
-    public static GameDataSaver? instance;
-
     /// <summary>Highest count of one item, and highest fertilizer amount.</summary>
     public const int equip_amount_limit = 99999999;
 
@@ -44,13 +42,6 @@ public partial class GameDataSaver : BaseNode
 
     /// <summary>True once the saved records have been read (scene start).</summary>
     public bool IsLoaded { get; private set; }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     // Start, not Awake: every component of the scene (the store, the clock, the catalogue) is
     // registered and awake by the time the first Start runs.

@@ -10,10 +10,8 @@ namespace Lingtian.Game.Time;
 /// Any big web server keeps its clock right, which is more than can be said of a player's
 /// machine, and the header costs one round trip without any service of our own.
 /// </summary>
-public class OrbTime : BaseNode
+public class OrbTime : Controller<OrbTime>
 {
-    public static OrbTime? instance;
-
     internal const string NoTimeText = "未获取到时间";
     internal const string BadTimeText = "时间转换有误 : ";
     internal const string OfflineText = "离线模式";
@@ -22,13 +20,6 @@ public class OrbTime : BaseNode
     private bool offlineSaid;
 
     private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>
     /// Fetches network time in the background. Exactly one of the callbacks runs, on the frame

@@ -12,7 +12,6 @@ namespace Lingtian.Tests.State;
 /// A child game keeps changing and saving its state and is killed (SIGKILL) at random moments.
 /// After every kill the save must open, and every key must hold one of the values the child wrote.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class CrashTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "lingtian-crash-" + Guid.NewGuid().ToString("N"));

@@ -8,7 +8,6 @@ using Lingtian.Tests.Items;
 namespace Lingtian.Tests.State;
 
 /// <summary>The day's draws on the shipped item tables: the sizes, kinds, order and prices of each list.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class DailyDrawTests : IDisposable
 {
     private readonly World world = new(3);

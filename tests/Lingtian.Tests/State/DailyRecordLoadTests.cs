@@ -7,7 +7,6 @@ using Lingtian.Game.State;
 namespace Lingtian.Tests.State;
 
 /// <summary>An edited daily record is brought back into what the draws can make when it is loaded.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class DailyRecordLoadTests
 {
     [Fact]

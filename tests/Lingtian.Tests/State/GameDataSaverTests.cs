@@ -6,7 +6,6 @@ using static Lingtian.Game.Gardening.GardeningPlace;
 
 namespace Lingtian.Tests.State;
 
-[Collection(GameStateCollection.Name)]
 public class GameDataSaverTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using static Lingtian.Game.UI.StoryTalking;
 namespace Lingtian.Tests.Story;
 
 /// <summary>The opening story played through the real windows: the name prompt, the chained lines, the walk to the garden.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FirstStoryTests : IDisposable
 {
     private readonly StoryFixture f = new();

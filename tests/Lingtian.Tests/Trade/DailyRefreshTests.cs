@@ -6,7 +6,6 @@ using Lingtian.Tests.State;
 namespace Lingtian.Tests.Trade;
 
 /// <summary>When the day's stocks and tasks are drawn anew, in the real scene with network time from a local server.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class DailyRefreshTests : IDisposable
 {
     private readonly TradeRig rig = new();

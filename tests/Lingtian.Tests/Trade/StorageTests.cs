@@ -56,7 +56,6 @@ public class StorageListTests
 }
 
 /// <summary>The store room in the real scene, opened from the garden's place.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class StorageWindowTests : IDisposable
 {
     private readonly TradeRig rig = new();

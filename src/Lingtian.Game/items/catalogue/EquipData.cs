@@ -12,10 +12,8 @@ namespace Lingtian.Game.Items;
 /// the linked regions, and what may come with it). It is also the name service the state hub uses
 /// for its by-name operations.
 /// </summary>
-public class EquipData : BaseNode, IEquipNames
+public class EquipData : Controller<EquipData>, IEquipNames
 {
-    public static EquipData? instance;
-
     /// <summary>A candidate of the accompany draw.</summary>
     public struct accompanyChanceData
     {
@@ -57,15 +55,9 @@ public class EquipData : BaseNode, IEquipNames
 
     protected override void Awake()
     {
-        instance = this;
         var resources = ResourceCTR.instance;
         Load(resources?.commonEquipTable, resources?.specialEquipTable);
         World.Services.Set<IEquipNames>(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>
