@@ -68,6 +68,8 @@ public sealed class GameRecipe
         SectBenefits = 1L << 41,
         /// <summary>The seven-day gift window (needs <see cref="Layers"/>).</summary>
         SevenDayGifts = 1L << 42,
+        /// <summary>The gardening window (world map, skills, region atlas), with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
+        Gardening = 1L << 27,
         /// <summary>The board editor screen, in developer mode only (needs <see cref="Layers"/>).</summary>
         Editor = 1L << 24,
         /// <summary>The debug window behind the room's debug button, in developer mode only (needs <see cref="Layers"/>).</summary>
@@ -77,7 +79,7 @@ public sealed class GameRecipe
         State = Styling | Clock | Store | Hub,
         /// <summary>Every piece: the game.</summary>
         Game = Styling | Main | Clock | NetworkTime | Screen | Catalogue | Store | Hub | Daily | Layers
-             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Editor | DebugWindow
+             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Gardening | Editor | DebugWindow
              | SectTasks | SectBenefits | SevenDayGifts,
     }
 
@@ -166,6 +168,7 @@ public sealed class GameRecipe
             if (Has(Piece.SectTasks)) SectTaskWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectTasks), painter);
             if (Has(Piece.SectBenefits)) SectBenefitsWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectBenefits), painter);
             if (Has(Piece.SevenDayGifts)) SevenDayGiftsWindowBuilder.Build(world, world.Root, Need(layers, Piece.SevenDayGifts), painter);
+            if (Has(Piece.Gardening)) parts.Gardening = GardeningWindowBuilder.BuildInto(world, world.Root, Need(layers, Piece.Gardening), Garden(layers), painter);
             if (Has(Piece.DebugWindow) && Debug)
             {
                 parts.DebugWindow = DebugWindowBuilder.Build(world, world.Root, Need(layers, Piece.DebugWindow), painter);

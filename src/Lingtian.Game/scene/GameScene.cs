@@ -20,7 +20,15 @@ public static class GameScene
             // Never throws: a locked, unwritable or damaged save gives an unavailable store and a status to show.
             var opened = SqliteKeyValueStore.Open(settings.DataDir);
             world.Services.Set(opened);
-            world.Services.Set(opened.Store);
+            if (opened.Ok)
+            {
+                // Saves are written on a thread of their own, so no frame waits for a commit or a checkpoint;
+                // the first thing it does is this start's rolling backup.
+                var writer = new BackgroundKeyValueStore(opened.Store);
+                writer.MakeBackup();
+                world.Services.Set<IKeyValueStore>(writer);
+            }
+            else world.Services.Set(opened.Store);
         }
         OriginLayer? origin = null;
         GardenLayer? garden = null;
