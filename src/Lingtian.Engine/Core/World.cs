@@ -10,6 +10,9 @@ namespace Lingtian.Engine;
 /// </summary>
 public sealed class World
 {
+    /// <summary>Moves whenever any rectangle of this world changes (see RectTransform); starts above every rectangle's "never checked".</summary>
+    internal int transformStamp = 1;
+
     private readonly List<Component> all = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> pendingAwake = new();
