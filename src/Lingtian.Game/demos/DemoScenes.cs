@@ -12,6 +12,7 @@ public static class DemoScenes
     {
         ["anim"] = w => AnimDemoScene.Build(w),
         ["audio"] = w => AudioDemoScene.Build(w),
+        ["gardening"] = w => GardeningDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["garden"] = w => GardenDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["windows"] = w => WindowsDemoScene.Build(w),
         ["widgets"] = w => WidgetsDemoScene.Build(w),

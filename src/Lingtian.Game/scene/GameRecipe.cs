@@ -62,6 +62,8 @@ public sealed class GameRecipe
         SaveWarning = 1L << 17,
         /// <summary>The store room, with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
         Storage = 1L << 18,
+        /// <summary>The gardening window (world map, skills, region atlas), with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
+        Gardening = 1L << 27,
         /// <summary>The board editor screen, in developer mode only (needs <see cref="Layers"/>).</summary>
         Editor = 1L << 24,
         /// <summary>The debug window behind the room's debug button, in developer mode only (needs <see cref="Layers"/>).</summary>
@@ -71,7 +73,7 @@ public sealed class GameRecipe
         State = Styling | Clock | Store | Hub,
         /// <summary>Every piece: the game.</summary>
         Game = Styling | Main | Clock | NetworkTime | Screen | Catalogue | Store | Hub | Daily | Layers
-             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Editor | DebugWindow,
+             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Gardening | Editor | DebugWindow,
     }
 
     public Piece Pieces { get; init; }
@@ -155,6 +157,7 @@ public sealed class GameRecipe
             if (Has(Piece.Drops)) DropEquipWindowBuilder.Build(world, world.Root, Need(layers, Piece.Drops), parts.Resources, painter);
             // The town's places: each window adds its place to the garden's row.
             if (Has(Piece.Storage)) parts.Storage = StorageWindowBuilder.Build(world, world.Root, Need(layers, Piece.Storage), Garden(layers), painter);
+            if (Has(Piece.Gardening)) parts.Gardening = GardeningWindowBuilder.BuildInto(world, world.Root, Need(layers, Piece.Gardening), Garden(layers), painter);
             if (Has(Piece.DebugWindow) && Debug)
             {
                 parts.DebugWindow = DebugWindowBuilder.Build(world, world.Root, Need(layers, Piece.DebugWindow), painter);

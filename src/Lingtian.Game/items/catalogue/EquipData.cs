@@ -177,7 +177,7 @@ public class EquipData : Controller<EquipData>, IEquipNames
     public List<Equip> GetDropEquipList(IReadOnlyList<Gardening_Place> places, int level)
     {
         var names = new string[places.Count];
-        for (int i = 0; i < names.Length; i++) names[i] = DropPlace.NameOf(places[i]);
+        for (int i = 0; i < names.Length; i++) names[i] = GetDropPlaceName(places[i]);
         var result = new List<Equip>();
         foreach (var e in dropEquips)
         {
@@ -212,7 +212,7 @@ public class EquipData : Controller<EquipData>, IEquipNames
             bool matched = false;
             for (int k = 0; k < places.Count; k++)
             {
-                string name = DropPlace.NameOf(places[k]);
+                string name = GetDropPlaceName(places[k]);
                 if (name == "") continue;
                 // The first drop-place column only says where the item is shown to come from;
                 // it never makes the item come with a harvest.
