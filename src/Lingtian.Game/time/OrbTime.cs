@@ -16,6 +16,13 @@ public class OrbTime : Controller<OrbTime>
     internal const string BadTimeText = "时间转换有误 : ";
     internal const string OfflineText = "离线模式";
     internal const string NoHttpText = "no HTTP service registered";
+    internal const string ImplausibleTimeText = "网络时间不可信 : ";
+
+    // What a Date header may say: not before the game existed, not far in the future. A server whose
+    // clock says 1900 or 9999 is broken, and its time, once saved in a stamp, would hold back or give
+    // away every daily thing for years.
+    internal static readonly DateTime EarliestPlausible = new(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    internal static readonly DateTime LatestPlausible = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private bool offlineSaid;
 
@@ -89,6 +96,14 @@ public class OrbTime : Controller<OrbTime>
         {
             DevLog.Warning(BadTimeText + e.Message);
             failedCallback?.Invoke(BadTimeText + e.Message);
+            yield break;
+        }
+
+        if (date < EarliestPlausible || date >= LatestPlausible)
+        {
+            string why = ImplausibleTimeText + dateText.Trim();
+            DevLog.Warning(why);
+            failedCallback?.Invoke(why);
             yield break;
         }
 
