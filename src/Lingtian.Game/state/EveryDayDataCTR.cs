@@ -8,10 +8,8 @@ namespace Lingtian.Game.State;
 /// anew: once as the player enters the game, and at every midnight the game runs across. Nothing
 /// happens without network time: the machine's clock is never trusted for the day.
 /// </summary>
-public class EveryDayDataCTR : BaseNode
+public class EveryDayDataCTR : Controller<EveryDayDataCTR>
 {
-    public static EveryDayDataCTR? instance;
-
     public const string next_day_log = "<Next Day> : Refresh Game Data!";
 
     /// <summary>Game time at which the next refresh is due.</summary>
@@ -19,13 +17,6 @@ public class EveryDayDataCTR : BaseNode
 
     /// <summary><see cref="nextDayTime"/> has been worked out during this run.</summary>
     public bool haveInitNextDayTime;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>
     /// The day check as the player enters the game. Only a later UTC+8 day than the last refresh
