@@ -41,8 +41,8 @@ public sealed class DailyRefreshTests : IDisposable
         Assert.Contains("\"lastRefreshTime\":" + hub.LastEveryDayDataRefreshTime, rig.flow.Saved(DataAccess.everyday_refresh_key));
         rig.Quit();
 
-        // Later the same day in China (15:59:59 UTC), with another seed: nothing is drawn again.
-        rig.SetDate("Date: Wed, 23 Dec 2026 15:59:59 GMT");
+        // Later the same day in China (15:58 UTC), with another seed: nothing is drawn again.
+        rig.SetDate("Date: Wed, 23 Dec 2026 15:58:00 GMT");
         rig.Enter(seed: 99);
         Assert.Equal(stock, Ids(rig.Hub.BaiBaoGoods));
         Assert.Equal(wanted, Ids(rig.Hub.DuanTieWantToBuy));

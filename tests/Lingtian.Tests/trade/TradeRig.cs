@@ -50,6 +50,11 @@ public sealed class TradeRig : IDisposable
         Hub.IsFirstIn = false;
         before?.Invoke(Hub);
         flow.PressBegin();
+        // The garden may greet the player with a window of its own (the seven-day gifts): put it away.
+        Settle();
+        foreach (var w in Layers.windows.Append(Layers.sevenDayGiftsWindow))
+            if (w is { IsOpen: true }) w.Close();
+        Settle();
         return host;
     }
 
