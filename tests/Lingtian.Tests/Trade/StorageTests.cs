@@ -71,6 +71,7 @@ public sealed class StorageWindowTests : IDisposable
 
     private StorageWindow OpenFromGarden()
     {
+        rig.PutAsideGift();
         rig.Host.Click(rig.flow.Garden.places!.Get("StoragePlace")!);
         rig.Settle();
         Assert.True(Window.IsOpen);

@@ -55,6 +55,20 @@ public sealed class TradeRig : IDisposable
 
     public void Settle() => flow.Settle();
 
+    /// <summary>
+    /// A new player is offered the day's gift a moment after the garden opens; this waits for the
+    /// offer (a second at most) and puts it aside, as a player would before going elsewhere.
+    /// </summary>
+    public void PutAsideGift()
+    {
+        var gifts = Layers.sevenDayGiftsWindow;
+        if (gifts == null) return;
+        for (int i = 0; i < 60 && !gifts.IsOpen; i++) Host.Step();
+        if (!gifts.IsOpen) return;
+        gifts.Close();
+        Settle();
+    }
+
     public void Quit()
     {
         Host.World.Quit();
