@@ -342,4 +342,35 @@ public sealed class GardeningMapTests
     }
 
     private static int Binomial(int n, int k) => k == 0 ? 1 : Binomial(n - 1, k - 1) * n / k;
+
+    [Fact]
+    public void Holding_or_hovering_a_node_shows_the_regions_stone_and_yields_and_letting_go_hides_them()
+    {
+        using var rig = new GardeningRig();
+        rig.Open();
+        var card = rig.window.mapPage!.gameObject.Find("Map")!.GetComponent<RegionCard>()!;
+        var node = rig.Node(Gardening_Place.LeiHouSenLin);
+        var at = Lingtian.Engine.Hosting.HeadlessHost.CenterOf(node.gameObject);
+
+        rig.host.Press(at);
+        Assert.Same(node, card.Shown);
+        Assert.True(card.card!.gameObject.activeSelf);
+        Assert.Contains("雷吼森林", card.label!.text);
+        Assert.Contains("麻痹石", card.label.text);
+        Assert.Contains("雷鸣藤", card.label.text);
+        rig.host.Release(at);
+        Assert.Null(card.Shown);
+        Assert.False(card.card.gameObject.activeSelf);
+
+        // A mouse resting on a node shows the same until it moves away.
+        rig.ClearMessage();
+        rig.layers.storyWindow!.Close();
+        rig.Settle();
+        rig.host.Move(HeadlessHostCentre(rig.Node(Gardening_Place.HaiBin)));
+        Assert.Same(rig.Node(Gardening_Place.HaiBin), card.Shown);
+        rig.host.Move(new System.Numerics.Vector2(540, 60));
+        Assert.Null(card.Shown);
+    }
+
+    private static System.Numerics.Vector2 HeadlessHostCentre(GardeningPlace node) => Lingtian.Engine.Hosting.HeadlessHost.CenterOf(node.gameObject);
 }
