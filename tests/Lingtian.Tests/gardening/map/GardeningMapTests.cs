@@ -38,6 +38,9 @@ public sealed class GardeningMapTests
         rig.host.StepSeconds(0.2f);
         Assert.True(rig.Node(linked).IsLinked);
         Assert.False(rig.Node(other).IsLinked);
+        // The ley line from the city follows the link.
+        Assert.True(rig.Map.flowLines[(int)linked]!.activeSelf);
+        Assert.False(rig.Map.flowLines[(int)other]!.activeSelf);
         Assert.Contains($"\"linkedPlaces\":[{(int)linked}]", rig.store.Get(DataAccess.falling_place_key));
     }
 
@@ -300,6 +303,17 @@ public sealed class GardeningMapTests
         Assert.Equal(shown, rig.window.Page);
         for (int i = 0; i < rig.window.pages.Length; i++) Assert.Equal(i == shown, rig.window.pages[i].activeSelf);
         Assert.Equal(shown, rig.window.pageButtons!.SelectedIndex);
+    }
+
+    [Fact]
+    public void The_help_button_opens_the_place_linking_pages()
+    {
+        using var rig = new GardeningRig();
+        rig.Open();
+        rig.host.Click(rig.Map.gameObject.Find("ExplainButton")!);
+        rig.Settle();
+        Assert.True(rig.layers.teachingWindow!.IsOpen);
+        Assert.Equal(Lingtian.Game.UI.TeachingWindow.Teaching_Content.PlaceLinking, rig.layers.teachingWindow.touchPanel!.teachingContent);
     }
 
     [Fact]
