@@ -151,8 +151,14 @@ public class LandBoard : BaseNode
                 land.ResetLeftMoveTimes();
             }
         }
-        for (int i = 0; i < chesses.Length; i++) CheckSame(chesses[i], null);
+        // The board settles its own chance groups; those merges are not the player's doing.
+        bSettling = true;
+        try { for (int i = 0; i < chesses.Length; i++) CheckSame(chesses[i], null); }
+        finally { bSettling = false; }
     }
+
+    /// <summary>While the board merges the groups it was built with: no merge record counts them.</summary>
+    private bool bSettling;
 
     // ---- areas --------------------------------------------------------------------------------
 
@@ -316,7 +322,7 @@ public class LandBoard : BaseNode
             if (count <= 2) return false;
             successiveEliminateTimes++;
             var hub = Hub;
-            if (hub != null && count >= 4)
+            if (hub != null && count >= 4 && !bSettling)
             {
                 hub.SectTaskRecordEliminateAmount4To1 += 1;
                 if (count >= 5) hub.SectTaskRecordEliminateAmount5To1 += 1;

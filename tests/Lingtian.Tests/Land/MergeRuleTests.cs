@@ -89,6 +89,21 @@ public class MergeRuleTests
     }
 
     [Fact]
+    public void The_merges_a_new_board_makes_by_itself_are_not_the_players()
+    {
+        int settled = 0;
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            using var rig = LandRig.Shipped(seed);
+            if (rig.Board.successiveEliminateTimes > 0) settled++;
+            Assert.Equal(0, rig.Hub.SectTaskRecordEliminateAmount4To1);
+            Assert.Equal(0, rig.Hub.SectTaskRecordEliminateAmount5To1);
+        }
+        // The case is real: new boards do merge groups of their own.
+        Assert.True(settled > 0);
+    }
+
+    [Fact]
     public void A_ripe_land_never_starts_or_joins_a_group()
     {
         using var rig = new LandRig();
