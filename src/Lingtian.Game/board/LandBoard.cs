@@ -208,6 +208,9 @@ public class LandBoard : BaseNode
 
     // ---- swap ---------------------------------------------------------------------------------
 
+    /// <summary>Why a swap flew back: a land without free moves only moves into a merge.</summary>
+    public const string no_free_move_message = "余步已用完：这块灵田只能换到能合成的位置";
+
     public void SwapTwoChess(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse)
     {
         var l1 = Land(c1);
@@ -280,6 +283,8 @@ public class LandBoard : BaseNode
         if (bReverse) return;
         if (!m1 && !m2 && (l1.CannotFreeMove || l2.CannotFreeMove))
         {
+            // Said, so the flying back is not taken for a fault.
+            LayerCTR.instance?.PopMessage(no_free_move_message);
             SwapTwoChess(c1, c2, true);
             return;
         }
