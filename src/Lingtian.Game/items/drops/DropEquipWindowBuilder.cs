@@ -131,7 +131,7 @@ public static class DropEquipWindowBuilder
     {
         var board = UiBuild.Place(world.CreateObject("DropEquipInfo", parent), new(0.5f, 0.5f), Vector2.Zero, new(board_width, 300));
         board.Rect.Pivot = new(0.5f, 0f);
-        var bg = UiBuild.AddImage(board, painter.MessageBubble());
+        var bg = UiBuild.AddImage(board, painter.InfoBoard());
         bg.type = ImageType.Sliced;
         var info = board.AddComponent<DropEquipInfo>();
         info.bg = bg;
@@ -142,7 +142,8 @@ public static class DropEquipWindowBuilder
         info.nameLabel = BoardLabel(world, board, "Name", new(textWidth, 50), 44, Palette.paperLight, wrap: false);
         info.nameLabel.bold = true;
 
-        info.typeTag = Tag(world, board, "TypeTag", painter.TagPill(), Palette.jade, Palette.paperLight, out var typeLabel);
+        // Deep jade: paper-white text reads on it by more than 4.5 : 1.
+        info.typeTag = Tag(world, board, "TypeTag", painter.TagPill(), Palette.jadeDeep, Palette.paperLight, out var typeLabel);
         info.typeLabel = typeLabel;
         info.levelTag = Tag(world, board, "LevelTag", painter.TagPill(), Color.Lerp(Palette.ink, Palette.paperLight, 0.18f), Palette.paperLight, out var levelLabel);
         info.levelLabel = levelLabel;
