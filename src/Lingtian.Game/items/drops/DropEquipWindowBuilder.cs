@@ -83,6 +83,8 @@ public static class DropEquipWindowBuilder
         window.scrollRect = view;
         window.scrollContent = view.content;
         window.elementTemplate = BuildRow(world, list, painter);
+        window.maxListHeight = list_size.Y;
+        window.frameChrome = frame_size.Y - list_size.Y;
         // The board stands on the held row: the list's top is list_top below the frame's top.
         window.infoBoardOrigin = new(-(row_size.X / 2f) + board_width / 2f, frame_position.Y + frame_size.Y / 2f - list_top + 8f);
 
