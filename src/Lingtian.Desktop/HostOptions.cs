@@ -14,6 +14,8 @@ public sealed class HostOptions
           --data-dir DIR         folder of save.db, lingtian.log and screenshots (default ~/.local/share/lingtian)
           --seed N               seed of the game's random source
           --debug                developer mode (debug window button and tools)
+          --editor               open the board editor at start (turns on --debug)
+          --board FILE           play on a board layout file (such as one the editor saved)
           --offline              skip the network-time request (plays offline)
           --time-url URL         where network time is read from (the Date header)
           --time-timeout SECONDS time limit of the network-time request
@@ -26,11 +28,15 @@ public sealed class HostOptions
           --help                 show this text
         """;
 
+    /// <summary>Longest time limit of the network-time request: ten minutes is already far past any start screen's patience.</summary>
+    public const double MaxTimeoutSeconds = 600;
+
     public GameSettings Game { get; } = new();
     public string? FontFile { get; set; }
     public int? Frames { get; set; }
     public string? ScreenshotFile { get; set; }
     public string? ScriptFile { get; set; }
+    public string? BoardFile { get; set; }
     public bool Bench { get; set; }
     public string? Demo { get; set; }
     public bool Help { get; set; }
@@ -53,6 +59,9 @@ public sealed class HostOptions
                 case "--data-dir": o.Game.DataDir = Path.GetFullPath(Value()); break;
                 case "--seed": o.Game.Seed = ParseInt(a, Value(), int.MinValue); break;
                 case "--debug": o.Game.Debug = true; break;
+                // The editor is a developer tool: asking for it is asking for developer mode.
+                case "--editor": o.Game.Editor = true; o.Game.Debug = true; break;
+                case "--board": o.BoardFile = Path.GetFullPath(Value()); break;
                 case "--offline": o.Game.Offline = true; break;
                 case "--time-url":
                 {
@@ -65,8 +74,10 @@ public sealed class HostOptions
                 case "--time-timeout":
                 {
                     var v = Value();
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || double.IsInfinity(s))
-                        throw new ArgumentException($"--time-timeout needs a positive number of seconds, not '{v}'");
+                    // Bounded: a time limit becomes a TimeSpan and a timer, which overflow (1e300) or refuse
+                    // (1e7 seconds is past a timer's range) far below what a double holds.
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || s > MaxTimeoutSeconds)
+                        throw new ArgumentException($"--time-timeout needs a number of seconds above 0 and at most {MaxTimeoutSeconds}, not '{v}'");
                     o.Game.TimeoutSeconds = s;
                     break;
                 }

@@ -51,6 +51,21 @@ if (options.ScriptFile != null)
     }
 }
 
+if (options.BoardFile != null)
+{
+    // Checked before anything is built: a broken layout is named here, not found later in a broken field.
+    string? problem = Lingtian.Game.Board.BoardLayoutFile.Read(options.BoardFile, out var layout);
+    if (problem != null)
+    {
+        DevLog.Error($"board file {options.BoardFile}: {problem}");
+        return 2;
+    }
+    options.Game.BoardLayout = layout;
+    options.Game.BoardFile = options.BoardFile;
+    // The save keeps lands by slot, not by board: another board's save would be read into these cells.
+    DevLog.Warning($"playing on board file {options.BoardFile}: its lands go into the save of {options.Game.DataDir}; give each board its own --data-dir");
+}
+
 FontSet fonts;
 try
 {

@@ -34,4 +34,7 @@ public sealed class GameParts(World world)
     public MsdkCTR? Ads { get; internal set; }
     public SaveWarning? SaveWarning { get; internal set; }
     public Trade.StorageWindow? Storage { get; internal set; }
+    public Gardening.GardeningWindow? Gardening { get; internal set; }
+    public Board.BoardEditorCTR? BoardEditor { get; internal set; }
+    public DevTools.DebugWindow? DebugWindow { get; internal set; }
 }

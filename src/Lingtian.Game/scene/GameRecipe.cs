@@ -62,12 +62,25 @@ public sealed class GameRecipe
         SaveWarning = 1L << 17,
         /// <summary>The store room, with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
         Storage = 1L << 18,
+        /// <summary>The sect's task window (needs <see cref="Layers"/>).</summary>
+        SectTasks = 1L << 40,
+        /// <summary>The sect's benefit window (needs <see cref="Layers"/>).</summary>
+        SectBenefits = 1L << 41,
+        /// <summary>The seven-day gift window (needs <see cref="Layers"/>).</summary>
+        SevenDayGifts = 1L << 42,
+        /// <summary>The gardening window (world map, skills, region atlas), with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
+        Gardening = 1L << 27,
+        /// <summary>The board editor screen, in developer mode only (needs <see cref="Layers"/>).</summary>
+        Editor = 1L << 24,
+        /// <summary>The debug window behind the room's debug button, in developer mode only (needs <see cref="Layers"/>).</summary>
+        DebugWindow = 1L << 25,
 
         /// <summary>The controllers the state needs: styling, clock, store, hub.</summary>
         State = Styling | Clock | Store | Hub,
         /// <summary>Every piece: the game.</summary>
         Game = Styling | Main | Clock | NetworkTime | Screen | Catalogue | Store | Hub | Daily | Layers
-             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage,
+             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Gardening | Editor | DebugWindow
+             | SectTasks | SectBenefits | SevenDayGifts,
     }
 
     public Piece Pieces { get; init; }
@@ -124,6 +137,12 @@ public sealed class GameRecipe
             Screens?.Invoke(world, parts);
 
             var layers = parts.Layers;
+            // Before the windows: the editor covers the screens, and its messages show over it.
+            if (Has(Piece.Editor) && Debug)
+            {
+                parts.BoardEditor = BoardEditorBuilder.Build(world, world.Root, Need(layers, Piece.Editor), world.Services.Get<GameSettings>(), painter).Editor;
+                layers!.boardEditor = parts.BoardEditor;
+            }
             if (Has(Piece.Windows)) LayerCTRBuilder.Build(world, world.Root, Need(layers, Piece.Windows), painter);
             if (Has(Piece.Audio)) parts.Audio = AudioBuilder.Build(world, controllers);
             if (Has(Piece.Settings))
@@ -145,6 +164,16 @@ public sealed class GameRecipe
             if (Has(Piece.Drops)) DropEquipWindowBuilder.Build(world, world.Root, Need(layers, Piece.Drops), parts.Resources, painter);
             // The town's places: each window adds its place to the garden's row.
             if (Has(Piece.Storage)) parts.Storage = StorageWindowBuilder.Build(world, world.Root, Need(layers, Piece.Storage), Garden(layers), painter);
+            // The daily activities' windows go in under the question, the drops and the messages they pop.
+            if (Has(Piece.SectTasks)) SectTaskWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectTasks), painter);
+            if (Has(Piece.SectBenefits)) SectBenefitsWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectBenefits), painter);
+            if (Has(Piece.SevenDayGifts)) SevenDayGiftsWindowBuilder.Build(world, world.Root, Need(layers, Piece.SevenDayGifts), painter);
+            if (Has(Piece.Gardening)) parts.Gardening = GardeningWindowBuilder.BuildInto(world, world.Root, Need(layers, Piece.Gardening), Garden(layers), painter);
+            if (Has(Piece.DebugWindow) && Debug)
+            {
+                parts.DebugWindow = DebugWindowBuilder.Build(world, world.Root, Need(layers, Piece.DebugWindow), painter);
+                if (Room(layers) is RoomLayer room) room.debugWindow = parts.DebugWindow;
+            }
             if (Has(Piece.SaveWarning)) parts.SaveWarning = SaveWarningBuilder.Build(world, world.Root, painter);
             if (layers != null) LayerCTRBuilder.Arrange(world.Root, layers);
         }
@@ -156,6 +185,13 @@ public sealed class GameRecipe
     {
         foreach (var l in layers?.layers ?? Array.Empty<BaseLayer>())
             if (l is GardenLayer g) return g;
+        return null;
+    }
+
+    private static RoomLayer? Room(LayerCTR? layers)
+    {
+        foreach (var l in layers?.layers ?? Array.Empty<BaseLayer>())
+            if (l is RoomLayer r) return r;
         return null;
     }
 
