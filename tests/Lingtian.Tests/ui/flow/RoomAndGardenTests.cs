@@ -148,14 +148,14 @@ public sealed class RoomAndGardenTests : IDisposable
             hub.LastSevenDayGiftsDrawIndex = drawn;
         });
         var garden = host.Get("GardenLayer").GetComponent<GardenLayer>()!;
-        // Without its window the button is not shown at all: it could not act.
-        Show(Layer_Name.Garden);
-        Assert.False(host.Get("GardenLayer/SevenDayGiftsButton").activeSelf);
-        garden.openSevenDayGifts = () => { };
-        Show(Layer_Name.Room);
         Show(Layer_Name.Garden);
         Assert.Equal(shown, host.Get("GardenLayer/SevenDayGiftsButton").activeSelf);
         Assert.False(host.Get("GardenLayer/Furnace").activeSelf);
+        // Without its window the button is not shown at all: it could not act.
+        garden.openSevenDayGifts = null;
+        Show(Layer_Name.Room);
+        Show(Layer_Name.Garden);
+        Assert.False(host.Get("GardenLayer/SevenDayGiftsButton").activeSelf);
     }
 
     [Fact]
