@@ -18,8 +18,9 @@ public class BaiBaoWindow : ShopWindow
     public override void Init()
     {
         var stock = Hub?.BaiBaoGoods ?? Array.Empty<EquipGoodsData>();
-        // Sorted in place: the rows shown are the stored rows, so marking one marks the stock.
-        StorageWindow.SortDatas(stock, 2);
+        // Sorted in place: the rows shown are the stored rows, so marking one marks the stock. A
+        // stock not yet in that order is written back once, so the save holds what the game does.
+        if (SortHighestFirst(stock) && Hub != null) Hub.BaiBaoGoods = stock;
         scrollAdaption?.SetElementRefreshFunction(RefreshElement);
         CurPageDatas = stock;
         scrollAdaption?.UpdateScrollDisplay(true);

@@ -26,7 +26,7 @@ public class DuanTieWindow : ShopWindow
     public override void Init()
     {
         var wanted = Hub?.DuanTieWantToBuy ?? Array.Empty<EquipGoodsData>();
-        StorageWindow.SortDatas(wanted, 2);
+        if (SortHighestFirst(wanted) && Hub != null) Hub.DuanTieWantToBuy = wanted;
         scrollAdaption?.SetElementRefreshFunction(RefreshElement);
         CurPageDatas = wanted;
         scrollAdaption?.UpdateScrollDisplay(true);

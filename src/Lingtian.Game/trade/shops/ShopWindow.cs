@@ -105,5 +105,15 @@ public abstract class ShopWindow : CommonWindow
         return null;
     }
 
+    /// <summary>Sorts the rows by level, highest first, in place (equal levels keep their order); true when the order changed.</summary>
+    protected static bool SortHighestFirst(EquipGoodsData[] rows)
+    {
+        bool sorted = true;
+        for (int i = 1; i < rows.Length && sorted; i++) sorted = rows[i - 1].level >= rows[i].level;
+        if (sorted) return false;
+        StorageWindow.SortDatas(rows, 2);
+        return true;
+    }
+
     protected static string Number(long v) => v.ToString(CultureInfo.InvariantCulture);
 }
