@@ -46,7 +46,7 @@ public sealed class BuyAndSellWindowTests : IDisposable
 
     private BuyAndSellWindow Sell(int owned, int max, float price, Action? done = null)
     {
-        rig.Enter();
+        rig.EnterTown();
         id = rig.Item("青禾穗").Id;
         rig.Hub.AddEquip(id, owned);
         rig.Layers.PopSellWindow(id, max, price, done);
@@ -175,7 +175,7 @@ public sealed class BuyAndSellWindowTests : IDisposable
     [Fact]
     public void Buying_is_limited_by_money_and_refused_at_the_item_limit()
     {
-        rig.Enter(h => h.Money = 10);
+        rig.EnterTown(h => h.Money = 10);
         id = rig.Item("青禾穗").Id;
         var w = Window;
         rig.Layers.PopBuyWindow(id, 100, 3f, null);

@@ -28,7 +28,7 @@ public sealed class DailyRefreshTests : IDisposable
     [Fact]
     public void The_first_start_refreshes_at_once_and_schedules_the_next_midnight_then_a_second_start_the_same_day_keeps_the_stock()
     {
-        rig.Enter();
+        rig.EnterTown();
         var hub = rig.Hub;
         Assert.InRange(hub.LastEveryDayDataRefreshTime, start, start + 5);
         Assert.Equal(midnight, rig.Daily.nextDayTime);
@@ -43,7 +43,7 @@ public sealed class DailyRefreshTests : IDisposable
 
         // Later the same day in China (15:58 UTC), with another seed: nothing is drawn again.
         rig.SetDate("Date: Wed, 23 Dec 2026 15:58:00 GMT");
-        rig.Enter(seed: 99);
+        rig.EnterTown(seed: 99);
         Assert.Equal(stock, Ids(rig.Hub.BaiBaoGoods));
         Assert.Equal(wanted, Ids(rig.Hub.DuanTieWantToBuy));
         Assert.Equal(rate, rig.Hub.TongHuoSellRate);
@@ -52,7 +52,7 @@ public sealed class DailyRefreshTests : IDisposable
 
         // After 16:00 UTC it is the next day in China: a new stock.
         rig.SetDate("Date: Wed, 23 Dec 2026 16:00:05 GMT");
-        rig.Enter(seed: 99);
+        rig.EnterTown(seed: 99);
         Assert.NotEqual(stock, Ids(rig.Hub.BaiBaoGoods));
         Assert.Equal(midnight + 86400, rig.Daily.nextDayTime);
     }
@@ -60,7 +60,7 @@ public sealed class DailyRefreshTests : IDisposable
     [Fact]
     public void A_game_running_across_midnight_refreshes_once_and_schedules_the_next_a_day_later()
     {
-        rig.Enter();
+        rig.EnterTown();
         var hub = rig.Hub;
         hub.IsSectTaskCompletedHarvest = true;
         string stock = Ids(hub.BaiBaoGoods);
@@ -83,7 +83,7 @@ public sealed class DailyRefreshTests : IDisposable
     [Fact]
     public void Several_midnights_missed_in_one_frame_refresh_once_and_the_next_is_the_first_midnight_after_now()
     {
-        rig.Enter();
+        rig.EnterTown();
         int refreshes = 0;
         rig.Hub.EveryDayDataRefreshed += () => refreshes++;
         Jump(3 * 86400 + 3600);
@@ -96,14 +96,14 @@ public sealed class DailyRefreshTests : IDisposable
     [Fact]
     public void A_clock_set_back_a_day_refreshes_nothing_and_the_stamp_is_moved_back_to_now()
     {
-        rig.Enter();
+        rig.EnterTown();
         rig.Hub.IsSectTaskCompletedHarvest = true;
         string stock = Ids(rig.Hub.BaiBaoGoods);
         rig.Quit();
 
         rig.SetDate("Date: Tue, 22 Dec 2026 08:00:00 GMT");
         using var log = DevLog.Capture();
-        rig.Enter(seed: 42);
+        rig.EnterTown(seed: 42);
         long now = rig.Clock.currentNetTime;
         Assert.Equal(stock, Ids(rig.Hub.BaiBaoGoods));
         Assert.True(rig.Hub.IsSectTaskCompletedHarvest, "the sect tasks are not handed out again");
@@ -115,20 +115,20 @@ public sealed class DailyRefreshTests : IDisposable
 
         // Forward again, to the day of the first start: still that day's stock.
         rig.SetDate("Date: Wed, 23 Dec 2026 09:00:00 GMT");
-        rig.Enter(seed: 43);
+        rig.EnterTown(seed: 43);
         Assert.NotEqual(stock, Ids(rig.Hub.BaiBaoGoods));
     }
 
     [Fact]
     public void Moving_the_stamps_back_a_day_is_a_debug_tool_and_keeps_never_as_never()
     {
-        rig.Enter();
+        rig.EnterTown();
         long last = rig.Hub.LastEveryDayDataRefreshTime;
         rig.Hub.ChangeBackEverydayDataRefreshTime();
         Assert.Equal(last, rig.Hub.LastEveryDayDataRefreshTime);
         rig.Quit();
 
-        rig.Enter(seed: 6, debug: true);
+        rig.EnterTown(seed: 6, debug: true);
         last = rig.Hub.LastEveryDayDataRefreshTime;
         long next = rig.Daily.nextDayTime;
         rig.Hub.ChangeBackEverydayDataRefreshTime();
@@ -147,7 +147,7 @@ public sealed class DailyRefreshTests : IDisposable
     [Fact]
     public void The_travellers_list_is_drawn_on_its_own_and_stamped()
     {
-        rig.Enter();
+        rig.EnterTown();
         Assert.Null(rig.Hub.BoKeExchangeGoods is { Length: > 0 } ? "drawn" : null);
         rig.Hub.RefreshBoKeData();
         Assert.InRange(rig.Hub.BoKeExchangeGoods!.Count(r => r.sob == 1), 4, 13);

@@ -41,7 +41,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void The_treasure_stock_shows_highest_level_first_and_a_bought_row_stays_masked_after_reopening_and_restarting()
     {
-        rig.Enter(h => h.Money = 10_000_000);
+        rig.EnterTown(h => h.Money = 10_000_000);
         var stored = rig.Hub.BaiBaoGoods!.ToArray();
         rig.OpenPlace("BaiBaoPlace");
         var w = rig.Layers.baiBaoWindow!;
@@ -79,7 +79,7 @@ public sealed class ShopTests : IDisposable
         Assert.True(rig.Cards(w.scrollAdaption!)[0].maskBoard!.activeSelf);
         rig.Quit();
 
-        rig.Enter(seed: 77);
+        rig.EnterTown(seed: 77);
         Assert.False(rig.Hub.BaiBaoGoods![0].bValid);
         Assert.Equal(money - row.price, rig.Hub.Money);
         rig.OpenPlace("BaiBaoPlace");
@@ -89,7 +89,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void A_purchase_without_the_money_is_refused_and_the_price_shows_red()
     {
-        rig.Enter(h => h.Money = 0);
+        rig.EnterTown(h => h.Money = 0);
         rig.OpenPlace("BaiBaoPlace");
         var card = rig.Cards(rig.Layers.baiBaoWindow!.scrollAdaption!)[0];
         Assert.Equal(StorageEquipElement.red, card.priceLabel!.color);
@@ -104,7 +104,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void A_midnight_while_the_question_is_open_shows_the_new_stock_and_the_old_question_buys_nothing()
     {
-        rig.Enter(h => h.Money = 10_000_000);
+        rig.EnterTown(h => h.Money = 10_000_000);
         rig.OpenPlace("BaiBaoPlace");
         var w = rig.Layers.baiBaoWindow!;
         rig.Host.Click(rig.Cards(w.scrollAdaption!)[0].bgButton!);
@@ -123,7 +123,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void The_smith_takes_the_wanted_amount_at_its_price_and_refuses_when_too_few_are_owned()
     {
-        rig.Enter();
+        rig.EnterTown();
         rig.OpenPlace("DuanTiePlace");
         var w = rig.Layers.duanTieWindow!;
         Assert.False(w.FeedAllLevelUpButton!.activeSelf);
@@ -162,7 +162,7 @@ public sealed class ShopTests : IDisposable
     public void The_general_store_pays_the_days_rate_applies_its_controls_when_it_opens_and_relists_after_a_sale()
     {
         Assert.Equal(9, TongHuoWindow.PriceOf(10, 0.95f));
-        rig.Enter();
+        rig.EnterTown();
         foreach (var name in new[] { "青禾穗", "碎石英", "赤铜锭", "铁砂" }) rig.Hub.AddEquip(rig.Item(name).Id, 4);
         rig.OpenPlace("TongHuoPlace");
         var w = rig.Layers.tongHuoWindow!;

@@ -50,7 +50,16 @@ public sealed class TradeRig : IDisposable
         Hub.IsFirstIn = false;
         before?.Invoke(Hub);
         flow.PressBegin();
-        // The garden may greet the player with a window of its own (the seven-day gifts): put it away.
+        return host;
+    }
+
+    /// <summary>
+    /// <see cref="Enter"/>, then puts away the window the garden may greet the player with (the
+    /// seven-day gifts), so the places can be pressed.
+    /// </summary>
+    public HeadlessHost EnterTown(Action<GameDataSaver>? before = null, int? seed = 5, bool debug = false)
+    {
+        var host = Enter(before, seed, debug);
         Settle();
         foreach (var w in Layers.windows.Append(Layers.sevenDayGiftsWindow))
             if (w is { IsOpen: true }) w.Close();

@@ -33,7 +33,7 @@ public sealed class WholeDayTests : IDisposable
     [Fact]
     public void Sell_deliver_buy_quit_restart_and_the_next_midnight()
     {
-        rig.Enter();
+        rig.EnterTown();
         var hub = rig.Hub;
         // The harvest: a few common items, and what the smith wants today.
         int grain = rig.Item("青禾穗").Id;
@@ -88,7 +88,7 @@ public sealed class WholeDayTests : IDisposable
 
         // The same day, started again.
         rig.SetDate("Date: Wed, 23 Dec 2026 11:00:00 GMT");
-        rig.Enter(seed: 1234);
+        rig.EnterTown(seed: 1234);
         hub = rig.Hub;
         Assert.Equal(afterAll, hub.Money);
         Assert.Equal(2, hub.GetEquipAmount(grain));

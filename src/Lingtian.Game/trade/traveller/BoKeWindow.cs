@@ -134,7 +134,11 @@ public class BoKeWindow : CommonWindow
     {
         var hub = Hub;
         var goods = hub?.BoKeExchangeGoods ?? Array.Empty<EquipGoodsData>();
+        var before = (EquipGoodsData[])goods.Clone();
         SortRows(goods);
+        // Sorted in place: a list that was not in that order yet is written back once, so the save
+        // holds the order the game shows.
+        if (hub != null && !before.AsSpan().SequenceEqual(goods)) hub.BoKeExchangeGoods = goods;
         CurPageDatas = goods;
         scrollAdaption?.SetElementRefreshFunction(RefreshElement);
         scrollAdaption?.Move2Top();

@@ -84,7 +84,7 @@ public sealed class StorageWindowTests : IDisposable
     [Fact]
     public void The_place_opens_the_inventory_as_cards_leaving_out_an_unknown_item_and_a_second_open_keeps_the_list()
     {
-        rig.Enter(hub =>
+        rig.EnterTown(hub =>
         {
             hub.AddEquip(rig.Item("青禾穗").Id, 5);
             // An id the catalogue does not know (an edited save): kept, but not listed.
@@ -120,7 +120,7 @@ public sealed class StorageWindowTests : IDisposable
     [Fact]
     public void The_controls_filter_and_sort_and_their_choice_survives_closing()
     {
-        rig.Enter(hub => { });
+        rig.EnterTown(hub => { });
         Own(("灵芝", 1), ("青禾穗", 2), ("赤铜锭", 3), ("碎石英", 4));
         var w = OpenFromGarden();
         var kind = rig.Host.Get("StorageWindow/Content/KindFilter").GetComponent<ListFilterButton>()!;
@@ -148,7 +148,7 @@ public sealed class StorageWindowTests : IDisposable
     [Fact]
     public void A_card_keeps_its_drawing_for_its_own_row_without_force_and_redraws_for_another_row_of_the_same_item()
     {
-        rig.Enter(hub => { });
+        rig.EnterTown(hub => { });
         Own(("青禾穗", 5));
         OpenFromGarden();
         var card = ShownCards().First();
@@ -165,7 +165,7 @@ public sealed class StorageWindowTests : IDisposable
     [Fact]
     public void Opening_a_treasure_from_its_card_rebuilds_the_list_where_the_player_was()
     {
-        rig.Enter(hub => { });
+        rig.EnterTown(hub => { });
         var commons = rig.Catalogue.dropEquips.Take(30).ToList();
         foreach (var e in commons) rig.Hub.AddEquip(e.Id, 1);
         Own(("凡品包裹", 3));
