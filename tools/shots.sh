@@ -1,12 +1,12 @@
 #!/usr/bin/env bash
-# Takes the screenshots a layout change is checked against, from the checkout this script sits
-# in, into OUT_DIR: the start screen, the teaching page and the garden of a newcomer's first start,
+# Takes the screenshots a layout change is checked against, from CHECKOUT (default: the one this script sits
+# in), into OUT_DIR: the start screen, the teaching page and the garden of a newcomer's first start,
 # the drops demo (and its treasure window), the windows demo and the settings window (audio demo). TIME_URL must answer with a Date header (any local web
 # server does). Compare two sets with tools/pngdiff.py.
 set -euo pipefail
-out=${1:?usage: tools/shots.sh OUT_DIR TIME_URL}
-url=${2:?usage: tools/shots.sh OUT_DIR TIME_URL}
-cd "$(dirname "$0")/.."
+out=${1:?usage: tools/shots.sh OUT_DIR TIME_URL [CHECKOUT]}
+url=${2:?usage: tools/shots.sh OUT_DIR TIME_URL [CHECKOUT]}
+cd "${3:-$(dirname "$0")/..}"
 mkdir -p "$out"
 run() { local data; data=$(mktemp -d); xvfb-run -a ./play --data-dir "$data" --seed 1 --time-url "$url" "$@" >/dev/null 2>&1; rm -rf "$data"; }
 run --frames 120 --screenshot "$out/start.png"
