@@ -53,6 +53,9 @@ public static class GameScene
             StoryWindowBuilder.BuildInto(world, world.Root, layers);
             OpenTreasureWindowBuilder.Build(world, world.Root, layers);
             DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<Items.ResourceCTR>());
+            var furnace = FurnaceBuilder.Build(world, world.Root, garden.furnace!, layers);
+            FeedAllLevelUpWindowBuilder.Build(world, world.Root, layers);
+            AwaySummaryWindowBuilder.Build(world, world.Root, garden, furnace, layers);
             origin.requestTime = clock.Init;
             origin.popConfirm = layers.PopConfirm;
             // Entering the game: the day check first, then the story for a newcomer or the field.

@@ -1,6 +1,7 @@
 using Lingtian.Engine;
 using Lingtian.Engine.UI;
 using Lingtian.Game.State;
+using Lingtian.Game.Trade;
 
 namespace Lingtian.Game.UI;
 
@@ -18,6 +19,9 @@ public class GardenLayer : OverlapLayer
 
     public GameObject? sevenDayGiftsButton;
 
+    /// <summary>Pays the furnace for the time away and tells the player what happened; windows that open by themselves wait for it (<see cref="AwaySummaryCTR.AfterNotice"/>).</summary>
+    public AwaySummaryCTR? awaySummary;
+
     /// <summary>
     /// Opens the seven-day gifts window. That window is not part of the game yet: until it is, the
     /// button is wired to nothing, and the garden does not open it by itself either.
@@ -30,6 +34,7 @@ public class GardenLayer : OverlapLayer
     {
         var hub = Hub;
         furnace?.SetActive(hub?.IsFurnaceUnlocked == true);
+        awaySummary?.OnGardenShown();
         sevenDayGiftsButton?.SetActive(hub != null && !hub.HaveDrawAllSevenDayGifts);
         UpdateFeedAllTime();
     }
@@ -39,8 +44,9 @@ public class GardenLayer : OverlapLayer
     private void UpdateFeedAllTime()
     {
         var hub = Hub;
-        if (hub == null || feedAllTimeImage == null || !hub.IsFeedAllOpen) return;
-        feedAllTimeImage.fillAmount = hub.FeedAllWorkingTimeRemainderPercent;
+        if (hub == null || feedAllTimeImage == null) return;
+        // A device that stopped has no time left: the bar empties rather than keeping its last fill.
+        feedAllTimeImage.fillAmount = hub.IsFeedAllOpen ? hub.FeedAllWorkingTimeRemainderPercent : 0f;
     }
 
     public void ClickSevenDayGifts() => openSevenDayGifts?.Invoke();
