@@ -87,17 +87,11 @@ public sealed class LandBoardBench : IBench
         var world = new World(1);
         world.Services.Set(new GameSettings { DataDir = Path.Combine(Path.GetTempPath(), "lingtian-bench-board") });
         world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
-        GardenBoardBuilder.Parts parts;
-        using (world.BeginBuild())
+        GardenBoardBuilder.Parts parts = default!;
+        new GameRecipe(GameRecipe.Piece.State | GameRecipe.Piece.Layers)
         {
-            var go = world.CreateObject("Controllers");
-            go.AddComponent<TagCTR>();
-            go.AddComponent<TimeCTR>();
-            go.AddComponent<DataAccess>();
-            go.AddComponent<GameDataSaver>();
-            go.AddComponent<LayerCTR>();
-            parts = GardenBoardBuilder.Build(world, world.Root);
-        }
+            Screens = (w, _) => parts = GardenBoardBuilder.Build(w, w.Root),
+        }.Build(world);
         world.RunPendingStarts();
         return (world, parts);
     }

@@ -5,9 +5,23 @@ namespace Lingtian.Bench;
 /// <summary>Times a small operation many times and reports the spread and the bytes it allocates.</summary>
 public static class Measure
 {
+    /// <summary>
+    /// Seconds every measurement first runs its operation for: long enough for tiered compilation to
+    /// replace the quick first code by optimised code (it waits for a method to be hot, then compiles
+    /// it in the background), so figures show the steady game and not the JIT's first tier.
+    /// </summary>
+    public const double WarmUpSeconds = 2.0;
+
+    /// <summary>Runs <paramref name="op"/> at least <paramref name="minimum"/> times and for at least <see cref="WarmUpSeconds"/>.</summary>
+    public static void WarmUp(int minimum, Action op)
+    {
+        long until = Stopwatch.GetTimestamp() + (long)(WarmUpSeconds * Stopwatch.Frequency);
+        for (int i = 0; i < minimum || Stopwatch.GetTimestamp() < until; i++) op();
+    }
+
     public static void Report(string what, int warmup, int runs, Action op)
     {
-        for (int i = 0; i < warmup; i++) op();
+        WarmUp(warmup, op);
         var ticks = new long[runs];
         GC.Collect();
         long allocated = GC.GetAllocatedBytesForCurrentThread();

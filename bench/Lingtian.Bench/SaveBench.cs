@@ -1,5 +1,6 @@
 using Lingtian.Engine;
 using Lingtian.Engine.Store;
+using Lingtian.Game.Scene;
 using Lingtian.Game;
 using Lingtian.Game.Board;
 using Lingtian.Game.State;
@@ -48,15 +49,7 @@ public sealed class SaveBench : IBench
         var world = new World(1);
         world.Services.Set(new GameSettings { DataDir = dir });
         world.Services.Set(store);
-        GameDataSaver hub;
-        using (world.BeginBuild())
-        {
-            var go = world.CreateObject("Controllers");
-            go.AddComponent<TagCTR>();
-            go.AddComponent<TimeCTR>();
-            go.AddComponent<DataAccess>();
-            hub = go.AddComponent<GameDataSaver>();
-        }
+        var hub = GameRecipe.Build(world, GameRecipe.Piece.State).Hub!;
         world.RunPendingStarts();
         return (world, hub);
     }

@@ -76,7 +76,7 @@ public sealed class WidgetsBench : IBench
             frame++;
         }
 
-        for (int i = 0; i < warmFrames; i++) Frame();
+        Measure.WarmUp(warmFrames, Frame);
         int rowsBefore = content.Children.Count;
         Measure.Report($"  {name} (pool {list.elementAmount} rows), one frame step + draw list", 0, measuredFrames, Frame);
         Console.WriteLine($"  rows created while scrolling: {content.Children.Count - rowsBefore} (120 units a frame, turning every 400 frames)");

@@ -21,7 +21,9 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private const float MaxFrameSeconds = 0.1f;
-    private const int BenchWarmupFrames = 120;
+    // Long enough for tiered compilation to settle (it promotes hot code in the background after
+    // about a hundred calls and a short delay); the floor program is run with the same --warmup.
+    private const int BenchWarmupFrames = 600;
 
     private static readonly Microsoft.Xna.Framework.Color BarColor = new(0x24, 0x22, 0x1F);
 
@@ -45,6 +47,8 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
     private bool quitting;
     private bool firstFrameShown;
     private bool screenshotRequested;
+    private readonly List<string> scriptShots = new();
+    private Action<string>? shotSink;
     private volatile bool signalQuit;
     private (int w, int h) windowedSize = (DefaultWidth, DefaultHeight);
     private double updateMsThisFrame;
@@ -57,7 +61,7 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         this.world = world;
         this.script = script;
         this.launchTimestamp = launchTimestamp;
-        if (options.Bench) stats = new FrameStats((options.Frames ?? 600) + 8);
+        if (options.Bench) stats = new FrameStats((options.Frames ?? 2400) + 8);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -76,14 +80,24 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
     /// <summary>Asks the loop to end at its next tick (from a signal handler thread).</summary>
     public void RequestQuitFromSignal() => signalQuit = true;
 
+    // LINGTIAN_TRACE_START=1 logs the milliseconds since launch at each step of the start (docs/performance.md).
+    private static readonly bool traceStart = Environment.GetEnvironmentVariable("LINGTIAN_TRACE_START") == "1";
+
+    private void Trace(string step)
+    {
+        if (traceStart) DevLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"start: {step} at {Stopwatch.GetElapsedTime(launchTimestamp).TotalMilliseconds:F0} ms"));
+    }
+
     protected override void Initialize()
     {
+        Trace("window created");
         base.Initialize();
         Window.Title = Title;
         input = new InputMapper(Window);
         input.HostKey += OnHostKey;
         var audio = Audio.MonoGameAudio.CreateOrSilent();
         world.Audio = audio;
+        Trace("audio device probed");
         audioToDispose = audio as IDisposable;
         ApplyFrameRate();
         UpdateLetterbox();
@@ -92,7 +106,32 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         if (options.Demo != null) DemoScenes.TryBuild(options.Demo, world);
         else if (options.Bench) StressScene.Build(world);
         else GameScene.Build(world, options.Game);
+        Trace("scene built");
+        StartBackgroundPainting();
         lastTick = clock.ElapsedTicks;
+    }
+
+    private readonly CancellationTokenSource stopPainting = new();
+
+    // The scene is built with deferred pictures: building it paints nothing. Right after, a few
+    // low-priority threads paint them in the order they were made — the start screen's first — so
+    // the first frame waits only for what it shows, and opening the garden or a window later finds
+    // its pictures ready. Whatever the frame thread needs before a painter reaches it, it paints
+    // itself; a picture is painted once, whoever asks first.
+    private void StartBackgroundPainting()
+    {
+        var token = stopPainting.Token;
+        int painters = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        for (int i = 0; i < painters; i++)
+        {
+            var thread = new Thread(() =>
+            {
+                try { Picture.PaintPending(token); }
+                catch (Exception e) { DevLog.Error("background painting stopped: " + e.Message); }
+            })
+            { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "pictures-" + i };
+            thread.Start();
+        }
     }
 
     protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, fonts);
@@ -168,7 +207,8 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         if (dt > MaxFrameSeconds) dt = MaxFrameSeconds;
 
         int frame = (int)world.Time.frameCount + 1;
-        script?.Feed(frame, world.Events);
+        if (frame == 1) Trace("first update");
+        script?.Feed(frame, world.Events, shotSink ??= scriptShots.Add);
         input?.Poll(world.Events, box, IsActive);
         world.Step(dt);
         if (world.Time.targetFrameRate != targetRate) ApplyFrameRate();
@@ -182,8 +222,10 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         work.Restart();
         GraphicsDevice.Clear(BarColor);
         drawList.Build(world);
+        if (!firstFrameShown) Trace("draw list built");
         renderer.Draw(drawList, box);
         double drawMs = work.Elapsed.TotalMilliseconds;
+        if (!firstFrameShown) Trace($"first draw submitted ({drawMs:F0} ms)");
         stats?.Add(updateMsThisFrame, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocBeforeUpdate);
 
         if (!firstFrameShown)
@@ -198,6 +240,8 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
             var file = Path.Combine(options.Game.DataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
             TrySaveScreenshot(file);
         }
+        foreach (var file in scriptShots) TrySaveScreenshot(Path.GetFullPath(file));
+        scriptShots.Clear();
         base.Draw(gameTime);
         if (lastFrameReached)
         {
@@ -229,6 +273,7 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
     {
         if (quitting) return;
         quitting = true;
+        stopPainting.Cancel();
         world.Quit();
         Exit();
     }
@@ -237,6 +282,7 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
     {
         // Closing the window comes here without passing through QuitNow.
         quitting = true;
+        stopPainting.Cancel();
         world.Quit();
         base.OnExiting(sender, args);
     }

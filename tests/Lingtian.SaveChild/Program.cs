@@ -2,6 +2,7 @@ using Lingtian.Engine;
 using Lingtian.Engine.Store;
 using Lingtian.Game;
 using Lingtian.Game.Board;
+using Lingtian.Game.Scene;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
@@ -22,11 +23,9 @@ world.Services.Set<IKeyValueStore>(store);
 GameDataSaver hub;
 using (world.BeginBuild())
 {
-    var go = world.CreateObject("Controllers");
-    go.AddComponent<TagCTR>();
-    go.AddComponent<TimeCTR>().TimeRatio = 600f;
-    go.AddComponent<DataAccess>();
-    hub = go.AddComponent<GameDataSaver>();
+    var parts = GameRecipe.Build(world, GameRecipe.Piece.State);
+    parts.Clock!.TimeRatio = 600f;
+    hub = parts.Hub!;
 }
 world.RunPendingStarts();
 Console.WriteLine("ready");

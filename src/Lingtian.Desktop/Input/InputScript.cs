@@ -10,6 +10,7 @@ namespace Lingtian.Desktop.Input;
 /// FRAME down X Y [POINTER]     FRAME move X Y [POINTER]     FRAME up X Y [POINTER]
 /// FRAME scroll X Y AMOUNT      FRAME text ANYTHING UP TO THE END OF THE LINE
 /// FRAME key Backspace|Delete|Left|Right|Home|End|Enter|Escape
+/// FRAME shot FILE              (a PNG of that frame, as drawn)
 /// </code>
 /// Blank lines and lines starting with '#' are skipped; the pointer defaults to 0 (the mouse).
 /// Events are queued before the frame with that number is stepped (frames count from 1).
@@ -69,12 +70,14 @@ public sealed class InputScript
             }
             case "text":
                 return new ScriptEvent(frame, ScriptAction.Text, 0, default, 0, rest, default);
+            case "shot":
+                return new ScriptEvent(frame, ScriptAction.Shot, 0, default, 0, rest.Trim(), default);
             case "key":
                 if (!Enum.TryParse<EditKey>(rest.Trim(), ignoreCase: true, out var key) || !Enum.IsDefined(key))
                     throw Error(lineNo, $"unknown key '{rest.Trim()}' (one of {string.Join(", ", Enum.GetNames<EditKey>())})");
                 return new ScriptEvent(frame, ScriptAction.Key, 0, default, 0, null, key);
             default:
-                throw Error(lineNo, $"unknown action '{parts[1]}' (down, move, up, scroll, text, key)");
+                throw Error(lineNo, $"unknown action '{parts[1]}' (down, move, up, scroll, text, key, shot)");
         }
     }
 
@@ -100,7 +103,8 @@ public sealed class InputScript
     }
 
     /// <summary>Queues every event scheduled for <paramref name="frame"/> (and any earlier ones not yet sent).</summary>
-    public void Feed(int frame, EventSystem sink)
+    /// A shot is handed to <paramref name="shot"/>, which saves the frame once it is drawn.
+    public void Feed(int frame, EventSystem sink, Action<string>? shot = null)
     {
         foreach (ref readonly var e in TakeDue(frame))
         {
@@ -112,6 +116,7 @@ public sealed class InputScript
                 case ScriptAction.Scroll: sink.Scroll(e.Position, e.Amount); break;
                 case ScriptAction.Text: sink.TypeText(e.Text ?? ""); break;
                 case ScriptAction.Key: sink.PressKey(e.Key); break;
+                case ScriptAction.Shot: shot?.Invoke(e.Text ?? ""); break;
             }
         }
     }

@@ -7,6 +7,9 @@ namespace Lingtian.Engine;
 public sealed class Picture
 {
     private static int nextId;
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<Picture> unpainted = new();
+
+    private readonly Lazy<byte[]> pixels;
 
     public Picture(string name, int width, int height, byte[] premultipliedRgba)
     {
@@ -15,15 +18,70 @@ public sealed class Picture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = premultipliedRgba;
+        pixels = new Lazy<byte[]>(premultipliedRgba);
         Id = Interlocked.Increment(ref nextId);
+    }
+
+    private Picture(string name, int width, int height, Func<byte[]> paint)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        Name = name;
+        Width = width;
+        Height = height;
+        pixels = new Lazy<byte[]>(() =>
+        {
+            var painted = paint();
+            if (painted.Length != width * height * 4) throw new InvalidOperationException($"picture \"{name}\": the painted buffer does not match {width} × {height}");
+            return painted;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    /// <summary>
+    /// A picture whose size is known now and whose pixels <paramref name="paint"/> makes the first time
+    /// anything reads them (the renderer uploading it, a hit test, <see cref="PaintPending"/>). Building a
+    /// scene full of windows nobody has opened yet then costs no painting.
+    /// </summary>
+    public static Picture Deferred(string name, int width, int height, Func<byte[]> paint, (float left, float bottom, float right, float top) border = default)
+    {
+        var picture = new Picture(name, width, height, paint) { Border = border };
+        unpainted.Enqueue(picture);
+        return picture;
+    }
+
+    /// <summary>True once the pixels exist.</summary>
+    public bool IsPainted => pixels.IsValueCreated;
+
+    /// <summary>
+    /// Paints every deferred picture not painted yet, oldest first, until <paramref name="stop"/> is
+    /// set; for a background thread after the first frame, so that opening a window later finds its
+    /// pictures ready. Safe beside the frame thread: a picture is painted once, whoever asks first.
+    /// </summary>
+    public static int PaintPending(CancellationToken stop = default)
+    {
+        int painted = 0;
+        while (!stop.IsCancellationRequested && unpainted.TryDequeue(out var p))
+        {
+            if (p.IsPainted) continue;
+            try
+            {
+                _ = p.Pixels;
+                painted++;
+            }
+            catch (Exception e)
+            {
+                // One faulty picture must not stop the painting of the rest; whoever draws it meets the error again.
+                DevLog.Error($"painting \"{p.Name}\" failed: {e.Message}");
+            }
+        }
+        return painted;
     }
 
     public int Id { get; }
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels.Value;
 
     /// <summary>Nine-slice borders in pixels (left, bottom, right, top) for sliced images.</summary>
     public (float left, float bottom, float right, float top) Border { get; init; }

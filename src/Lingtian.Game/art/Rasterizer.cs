@@ -9,7 +9,11 @@ namespace Lingtian.Game.Art;
 /// </summary>
 internal static class Rasterizer
 {
-    public static Picture Draw(string name, int width, int height, Action<SKCanvas> paint, (float, float, float, float) border = default)
+    /// <summary>A picture of <paramref name="width"/> × <paramref name="height"/> that <paramref name="paint"/> draws when first needed.</summary>
+    public static Picture Draw(string name, int width, int height, Action<SKCanvas> paint, (float, float, float, float) border = default) =>
+        Picture.Deferred(name, width, height, () => Paint(width, height, paint), border);
+
+    private static byte[] Paint(int width, int height, Action<SKCanvas> paint)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
@@ -19,8 +23,7 @@ internal static class Rasterizer
             paint(canvas);
             canvas.Flush();
         }
-        var pixels = bitmap.GetPixelSpan().ToArray();
-        return new Picture(name, width, height, pixels) { Border = border };
+        return bitmap.GetPixelSpan().ToArray();
     }
 
     public static SKColor Sk(Color c, float alpha = 1f) => new(c.R8, c.G8, c.B8, (byte)Math.Clamp((int)MathF.Round(c.a * alpha * 255f), 0, 255));

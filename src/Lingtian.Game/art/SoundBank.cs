@@ -3,7 +3,7 @@ using Lingtian.Engine.Audio;
 namespace Lingtian.Game.Art;
 
 /// <summary>
-/// Every sound of the game, synthesised on first use and kept: plucked-string and bell tones on
+/// Every sound of the game, synthesised on first use (first play, not first request) and kept: plucked-string and bell tones on
 /// the pentatonic scale of D, a wooden click, a soft leaf rustle and a seamless background loop.
 /// Everything is computed from fixed numbers and seeds, so a clip is the same on every run.
 /// </summary>
@@ -24,7 +24,8 @@ public sealed partial class SoundBank
     {
         lock (gate)
         {
-            if (!cache.TryGetValue(key, out var c)) cache[key] = c = make();
+            // Deferred: a clip is synthesised when a player could first hear it, not when the scene is built.
+            if (!cache.TryGetValue(key, out var c)) cache[key] = c = SoundClip.Deferred(make);
             return c;
         }
     }

@@ -26,13 +26,12 @@ public static class AudioDemoScene
     public static Parts Build(World world)
     {
         var painter = Painter.Shared;
-        if (world.Services.Get<IKeyValueStore>() == null) world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
         Parts parts;
         using (world.BeginBuild())
         {
-            var controllers = world.CreateObject("Controllers");
-            controllers.AddComponent<DataAccess>();
-            var audio = AudioBuilder.Build(world, controllers);
+            var built = GameRecipe.Build(world, GameRecipe.Piece.Store | GameRecipe.Piece.Audio);
+            var controllers = built.Controllers;
+            var audio = built.Audio!;
 
             var screen = UiBuild.Stretch(world.CreateObject("AudioDemo", world.Root));
             UiBuild.AddImage(UiBuild.Stretch(world.CreateObject("Paper", screen)), painter.PaperBackground());

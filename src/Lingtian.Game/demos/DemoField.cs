@@ -1,38 +1,34 @@
 using Lingtian.Engine;
-using Lingtian.Engine.Store;
 using Lingtian.Game.Art;
-using Lingtian.Game.State;
-using Lingtian.Game.Time;
-using Lingtian.Game.UI;
 
 namespace Lingtian.Game.Scene;
 
 /// <summary>
-/// What the field demos share: the controllers the field needs, in the game's order, and the
-/// garden background, on an in-memory save unless the host registered a store. Call inside a build scope.
+/// What the field demos share: the controllers the field needs, through the game's recipe, the
+/// garden background, the field itself and whatever windows the demo asks for, on an in-memory
+/// save unless the host registered a store.
 /// </summary>
 internal static class DemoField
 {
-    public readonly record struct Controllers(GameObject root, LayerCTR layers, bool freshSave);
+    public const GameRecipe.Piece field_pieces = GameRecipe.Piece.Styling | GameRecipe.Piece.Clock | GameRecipe.Piece.NetworkTime
+        | GameRecipe.Piece.Catalogue | GameRecipe.Piece.Store | GameRecipe.Piece.Hub | GameRecipe.Piece.Layers
+        | GameRecipe.Piece.Windows | GameRecipe.Piece.Audio | GameRecipe.Piece.Ads;
 
-    public static Controllers Build(World world, GameSettings settings)
+    /// <summary>Builds the demo field with <paramref name="windows"/> added to the field's pieces.</summary>
+    public static (GameParts parts, GardenBoardBuilder.Parts field) Build(World world, GameSettings settings, GameRecipe.Piece windows)
     {
         world.Services.Set(settings);
-        bool freshSave = world.Services.Get<IKeyValueStore>() == null;
-        if (freshSave) world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
-        var controllers = world.CreateObject("Controllers");
-        controllers.AddComponent<TagCTR>().debugGameMode = settings.Debug;
-        controllers.AddComponent<TimeCTR>();
-        controllers.AddComponent<OrbTime>();
-        // The item names the unlock question counts soils by.
-        CatalogueBuilder.Build(world, controllers);
-        controllers.AddComponent<DataAccess>();
-        controllers.AddComponent<GameDataSaver>();
-        var layers = controllers.AddComponent<LayerCTR>();
-        AudioBuilder.Build(world, controllers);
-
-        var background = UiBuild.Stretch(world.CreateObject("GardenBackground", world.Root));
-        UiBuild.AddImage(background, Painter.Shared.GardenBackground());
-        return new Controllers(controllers, layers, freshSave);
+        GardenBoardBuilder.Parts field = default!;
+        var parts = new GameRecipe(field_pieces | windows)
+        {
+            Debug = settings.Debug,
+            Screens = (w, p) =>
+            {
+                var background = UiBuild.Stretch(w.CreateObject("GardenBackground", w.Root));
+                UiBuild.AddImage(background, Painter.Shared.GardenBackground());
+                field = GardenBoardBuilder.Build(w, w.Root);
+            },
+        }.Build(world);
+        return (parts, field);
     }
 }

@@ -25,24 +25,18 @@ public static class DropsDemoScene
 
     public static LayerCTR Build(World world)
     {
-        if (world.Services.Get<IKeyValueStore>() == null) world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
         LayerCTR layers;
         using (world.BeginBuild())
         {
-            var controllers = world.CreateObject("Controllers");
-            var tag = controllers.AddComponent<TagCTR>();
-            tag.debugGameMode = true;
-            CatalogueBuilder.Build(world, controllers);
-            controllers.AddComponent<DataAccess>();
-            controllers.AddComponent<GameDataSaver>();
-            layers = controllers.AddComponent<LayerCTR>();
-            var origin = StartScreenBuilder.Build(world, world.Root);
-            layers.layers = new BaseLayer[] { origin };
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            OpenTreasureWindowBuilder.Build(world, world.Root, layers);
-            DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<ResourceCTR>());
-            LayerCTRBuilder.Arrange(world.Root, layers);
-            controllers.AddComponent<DropsDemo>().layers = layers;
+            const GameRecipe.Piece pieces = GameRecipe.Piece.Styling | GameRecipe.Piece.Catalogue | GameRecipe.Piece.Store | GameRecipe.Piece.Hub
+                | GameRecipe.Piece.Layers | GameRecipe.Piece.Windows | GameRecipe.Piece.Treasure | GameRecipe.Piece.Drops;
+            var parts = new GameRecipe(pieces)
+            {
+                Debug = true,
+                Screens = (w, p) => p.Layers!.layers = new BaseLayer[] { StartScreenBuilder.Build(w, w.Root) },
+            }.Build(world);
+            layers = parts.Layers!;
+            parts.Controllers.AddComponent<DropsDemo>().layers = layers;
         }
         return layers;
     }

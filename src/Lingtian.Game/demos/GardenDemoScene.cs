@@ -24,15 +24,11 @@ public static class GardenDemoScene
         GardenBoardBuilder.Parts parts;
         using (world.BeginBuild())
         {
-            var (controllers, layers, freshSave) = DemoField.Build(world, settings);
-            parts = GardenBoardBuilder.Build(world, world.Root);
-            // Only on its own save: the showcase learns skills, which a real save would keep.
-            if (freshSave) controllers.AddComponent<GardenShowcase>().parts = parts;
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            AdsBuilder.Build(world, controllers, world.Root);
             // The feed-all button's first prompt is a dialogue.
-            StoryWindowBuilder.BuildInto(world, world.Root, layers);
-            LayerCTRBuilder.Arrange(world.Root, layers);
+            var (built, field) = DemoField.Build(world, settings, GameRecipe.Piece.Story);
+            parts = field;
+            // Only on its own save: the showcase learns skills, which a real save would keep.
+            if (built.FreshSave) built.Controllers.AddComponent<GardenShowcase>().parts = parts;
         }
         return parts;
     }

@@ -29,13 +29,9 @@ public static class HarvestDemoScene
         GardenBoardBuilder.Parts parts;
         using (world.BeginBuild())
         {
-            var (controllers, layers, _) = DemoField.Build(world, settings);
-            parts = GardenBoardBuilder.Build(world, world.Root);
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            AdsBuilder.Build(world, controllers, world.Root);
-            DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<ResourceCTR>());
-            LayerCTRBuilder.Arrange(world.Root, layers);
-            controllers.AddComponent<RipeLandSetup>().parts = parts;
+            var (built, field) = DemoField.Build(world, settings, GameRecipe.Piece.Drops);
+            parts = field;
+            built.Controllers.AddComponent<RipeLandSetup>().parts = parts;
         }
         return parts;
     }

@@ -37,15 +37,10 @@ public static class WidgetsDemoScene
     public static Parts Build(World world)
     {
         var painter = Painter.Shared;
-        if (world.Services.Get<IKeyValueStore>() == null) world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
         Parts parts;
         using (world.BeginBuild())
         {
-            var controllers = world.CreateObject("Controllers");
-            controllers.AddComponent<TagCTR>();
-            controllers.AddComponent<DataAccess>();
-            var purse = controllers.AddComponent<GameDataSaver>();
-            controllers.AddComponent<PositionCTR>();
+            var purse = GameRecipe.Build(world, GameRecipe.Piece.Styling | GameRecipe.Piece.Store | GameRecipe.Piece.Hub | GameRecipe.Piece.Screen).Hub!;
 
             var root = UiBuild.Stretch(world.CreateObject("WidgetsDemo"));
             UiBuild.AddImage(UiBuild.Stretch(world.CreateObject("Paper", root)), painter.PaperBackground());

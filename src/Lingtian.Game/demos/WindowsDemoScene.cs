@@ -19,13 +19,12 @@ public static class WindowsDemoScene
         LayerCTR layers;
         using (world.BeginBuild())
         {
-            var controllers = world.CreateObject("Controllers");
-            layers = controllers.AddComponent<LayerCTR>();
-            var origin = StartScreenBuilder.Build(world, world.Root);
-            layers.layers = new BaseLayer[] { origin };
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            LayerCTRBuilder.Arrange(world.Root, layers);
-            controllers.AddComponent<WindowsDemo>().layers = layers;
+            var parts = new GameRecipe(GameRecipe.Piece.Layers | GameRecipe.Piece.Windows)
+            {
+                Screens = (w, p) => p.Layers!.layers = new BaseLayer[] { StartScreenBuilder.Build(w, w.Root) },
+            }.Build(world);
+            layers = parts.Layers!;
+            parts.Controllers.AddComponent<WindowsDemo>().layers = layers;
         }
         return layers;
     }

@@ -21,12 +21,9 @@ public sealed class AdRig : IDisposable
     {
         this.settings = settings ?? new AdSdkSettings();
         World.Services.Set(this.settings);
-        using (World.BeginBuild())
-        {
-            layers = World.CreateObject("Layers").AddComponent<LayerCTR>();
-            LayerCTRBuilder.Build(World, World.Root, layers);
-            msdk = AdsBuilder.Build(World, World.Root, World.Root);
-        }
+        var parts = GameRecipe.Build(World, GameRecipe.Piece.Layers | GameRecipe.Piece.Windows | GameRecipe.Piece.Ads);
+        layers = parts.Layers!;
+        msdk = parts.Ads!;
         host.Step();
         reward = msdk.rewardAdCTR!;
         sdk = msdk.sdk!;

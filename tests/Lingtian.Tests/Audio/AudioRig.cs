@@ -27,13 +27,12 @@ public sealed class AudioRig : IDisposable
         host = new HeadlessHost(new World(1), frameTime);
         World.Services.Set(new GameSettings { DataDir = Path.Combine(Path.GetTempPath(), "lingtian-audio-" + Guid.NewGuid().ToString("N")) });
         World.Services.Set<IKeyValueStore>(this.store);
-        using (World.BeginBuild())
-        {
-            var controllers = World.CreateObject("Controllers");
-            data = controllers.AddComponent<DataAccess>();
-            if (withWindows) LayerCTRBuilder.Build(World, World.Root, layers = controllers.AddComponent<LayerCTR>());
-            audio = AudioBuilder.Build(World, World.Root);
-        }
+        var pieces = GameRecipe.Piece.Store | GameRecipe.Piece.Audio;
+        if (withWindows) pieces |= GameRecipe.Piece.Layers | GameRecipe.Piece.Windows;
+        var parts = GameRecipe.Build(World, pieces);
+        data = parts.Data!;
+        layers = parts.Layers;
+        audio = parts.Audio!;
         host.Step();
     }
 

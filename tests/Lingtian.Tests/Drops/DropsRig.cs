@@ -27,21 +27,13 @@ internal sealed class DropsRig
         host = new HeadlessHost(seed);
         var world = host.World;
         world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
-        using (world.BeginBuild())
-        {
-            var controllers = world.CreateObject("Controllers");
-            tag = controllers.AddComponent<TagCTR>();
-            tag.debugGameMode = debug;
-            catalogue = CatalogueBuilder.Build(world, controllers);
-            resources = controllers.GetComponent<ResourceCTR>()!;
-            controllers.AddComponent<DataAccess>();
-            hub = controllers.AddComponent<GameDataSaver>();
-            layers = controllers.AddComponent<LayerCTR>();
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            OpenTreasureWindowBuilder.Build(world, world.Root, layers);
-            DropEquipWindowBuilder.Build(world, world.Root, layers, resources);
-            LayerCTRBuilder.Arrange(world.Root, layers);
-        }
+        var parts = GameRecipe.Build(world, GameRecipe.Piece.Styling | GameRecipe.Piece.Catalogue | GameRecipe.Piece.Store | GameRecipe.Piece.Hub
+            | GameRecipe.Piece.Layers | GameRecipe.Piece.Windows | GameRecipe.Piece.Treasure | GameRecipe.Piece.Drops, debug);
+        tag = parts.Tag!;
+        catalogue = parts.Catalogue!;
+        resources = parts.Resources!;
+        hub = parts.Hub!;
+        layers = parts.Layers!;
         host.Step();
     }
 

@@ -35,20 +35,16 @@ internal sealed class HarvestRig : IDisposable
         dataDir = Path.Combine(Path.GetTempPath(), "lingtian-harvest-" + Guid.NewGuid().ToString("N"));
         world.Services.Set(new GameSettings { DataDir = dataDir });
         world.Services.Set<IKeyValueStore>(store);
-        using (world.BeginBuild())
+        var pieces = GameRecipe.Piece.State | GameRecipe.Piece.Layers | GameRecipe.Piece.Windows;
+        if (withCatalogue) pieces |= GameRecipe.Piece.Catalogue | GameRecipe.Piece.Drops;
+        GardenBoardBuilder.Parts field = default!;
+        var built = new GameRecipe(pieces)
         {
-            var controllers = world.CreateObject("Controllers");
-            controllers.AddComponent<TagCTR>();
-            controllers.AddComponent<TimeCTR>();
-            if (withCatalogue) catalogue = CatalogueBuilder.Build(world, controllers);
-            controllers.AddComponent<DataAccess>();
-            controllers.AddComponent<GameDataSaver>();
-            layers = controllers.AddComponent<LayerCTR>();
-            parts = GardenBoardBuilder.Build(world, world.Root, LandRig.TestLayout(), preset: 1);
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            if (withCatalogue) DropEquipWindowBuilder.Build(world, world.Root, layers, controllers.GetComponent<ResourceCTR>());
-            LayerCTRBuilder.Arrange(world.Root, layers);
-        }
+            Screens = (w, _) => field = GardenBoardBuilder.Build(w, w.Root, LandRig.TestLayout(), preset: 1),
+        }.Build(world);
+        parts = field;
+        layers = built.Layers!;
+        catalogue = built.Catalogue;
         host.Step();
         host.StepSeconds(1.5f);
         ClearField();

@@ -45,18 +45,12 @@ internal sealed class LandRig : IDisposable
         world.Services.Set(new GameSettings { DataDir = dataDir });
         world.Services.Set<IKeyValueStore>(store);
         world.Services.Set<IEquipNames>(new TestEquipNames());
-        using (world.BeginBuild())
+        GardenBoardBuilder.Parts field = default!;
+        layers = new GameRecipe(GameRecipe.Piece.State | GameRecipe.Piece.Layers | GameRecipe.Piece.Windows | GameRecipe.Piece.Ads)
         {
-            var controllers = world.CreateObject("Controllers");
-            controllers.AddComponent<TagCTR>();
-            controllers.AddComponent<TimeCTR>();
-            controllers.AddComponent<DataAccess>();
-            controllers.AddComponent<GameDataSaver>();
-            layers = controllers.AddComponent<LayerCTR>();
-            parts = GardenBoardBuilder.Build(world, world.Root, layoutJson ?? TestLayout(), preset: preset);
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            AdsBuilder.Build(world, controllers, world.Root);
-        }
+            Screens = (w, _) => field = GardenBoardBuilder.Build(w, w.Root, layoutJson ?? TestLayout(), preset: preset),
+        }.Build(world).Layers!;
+        parts = field;
         host.Step();
         // The new game's own merges fly and chain first; tests start from a quiet board.
         Settle();

@@ -32,12 +32,11 @@ internal sealed class ShellRig
         var world = host.World;
         using (world.BeginBuild())
         {
-            var controllers = world.CreateObject("Controllers");
-            clock = controllers.AddComponent<TimeCTR>();
-            ctr = controllers.AddComponent<LayerCTR>();
+            var parts = GameRecipe.Build(world, GameRecipe.Piece.Clock | GameRecipe.Piece.Layers | GameRecipe.Piece.Windows);
+            clock = parts.Clock!;
+            ctr = parts.Layers!;
             // The windows first and the screens after, as later screens join the real scene:
             // arranging must still put every screen behind the windows.
-            LayerCTRBuilder.Build(world, world.Root, ctr);
             var names = withRoom ? new[] { Layer_Name.Origin, Layer_Name.Room, Layer_Name.Garden } : new[] { Layer_Name.Origin, Layer_Name.Garden };
             foreach (var name in names)
             {

@@ -1,6 +1,7 @@
 using Lingtian.Engine;
 using Lingtian.Engine.Store;
 using Lingtian.Game;
+using Lingtian.Game.Scene;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
@@ -41,14 +42,11 @@ public sealed class StateFixture : IDisposable
 
     public void Start()
     {
-        using (world.BeginBuild())
-        {
-            var go = world.CreateObject("Controllers");
-            tag = go.AddComponent<TagCTR>();
-            time = go.AddComponent<TimeCTR>();
-            data = go.AddComponent<DataAccess>();
-            hub = go.AddComponent<GameDataSaver>();
-        }
+        var parts = GameRecipe.Build(world, GameRecipe.Piece.State);
+        tag = parts.Tag!;
+        time = parts.Clock!;
+        data = parts.Data!;
+        hub = parts.Hub!;
         world.RunPendingStarts();
     }
 

@@ -27,22 +27,19 @@ public sealed class StoryFixture : IDisposable
         var world = host.World;
         world.Services.Set(new GameSettings { DataDir = dataDir });
         world.Services.Set<IKeyValueStore>(store);
-        using (world.BeginBuild())
+        BaseLayer? room = null, garden = null;
+        layers = new GameRecipe(GameRecipe.Piece.State | GameRecipe.Piece.Layers | GameRecipe.Piece.Windows | GameRecipe.Piece.Story)
         {
-            var controllers = world.CreateObject("Controllers");
-            controllers.AddComponent<TagCTR>();
-            controllers.AddComponent<TimeCTR>();
-            controllers.AddComponent<DataAccess>();
-            controllers.AddComponent<GameDataSaver>();
-            layers = controllers.AddComponent<LayerCTR>();
-            room = Screen(world, "Room", BaseLayer.Layer_Name.Room);
-            garden = Screen(world, "Garden", BaseLayer.Layer_Name.Garden);
-            layers.layers = new[] { room, garden };
-            layers.originLayer = BaseLayer.Layer_Name.Room;
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            StoryWindowBuilder.BuildInto(world, world.Root, layers);
-            LayerCTRBuilder.Arrange(world.Root, layers);
-        }
+            Screens = (w, p) =>
+            {
+                room = Screen(w, "Room", BaseLayer.Layer_Name.Room);
+                garden = Screen(w, "Garden", BaseLayer.Layer_Name.Garden);
+                p.Layers!.layers = new[] { room, garden };
+                p.Layers.originLayer = BaseLayer.Layer_Name.Room;
+            },
+        }.Build(world).Layers!;
+        this.room = room!;
+        this.garden = garden!;
         host.Step();
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Lingtian.Engine;
 using Lingtian.Engine.Net;
 using Lingtian.Game;
+using Lingtian.Game.Scene;
 using Lingtian.Game.Time;
 
 namespace Lingtian.Tests.Time;
@@ -21,12 +22,9 @@ internal sealed class TimeWorld
         settings = new GameSettings { TimeUrl = url, Offline = offline, TimeoutSeconds = timeoutSeconds };
         world.Services.Set(settings);
         world.Services.Set<IHttpGetter>(new HttpGetter(TimeSpan.FromSeconds(timeoutSeconds)));
-        using (world.BeginBuild())
-        {
-            var go = world.CreateObject("Controllers");
-            clock = go.AddComponent<TimeCTR>();
-            orb = go.AddComponent<OrbTime>();
-        }
+        var parts = GameRecipe.Build(world, GameRecipe.Piece.Clock | GameRecipe.Piece.NetworkTime);
+        clock = parts.Clock!;
+        orb = parts.NetworkTime!;
         world.Step(Frame);
     }
 

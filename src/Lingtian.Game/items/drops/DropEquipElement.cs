@@ -1,13 +1,14 @@
 using System.Globalization;
 using Lingtian.Engine;
 using Lingtian.Engine.UI;
+using Lingtian.Game.Art;
 using Lingtian.Game.UI;
 using Lingtian.Game.UI.Widgets;
 
 namespace Lingtian.Game.Items;
 
 /// <summary>
-/// One row of the drops window: the drop's name and amount on a plate whose frame takes the
+/// One row of the drops window: the drop's picture, name and amount on a plate whose frame takes the
 /// item's quality colour (the red of special text for a resource). Holding the row shows the
 /// information board above it; letting go (or sliding off) takes the board away.
 /// </summary>
@@ -15,6 +16,10 @@ public class DropEquipElement : BaseNode
 {
     public Image? frame;
     public Label? nameLabel;
+
+    /// <summary>The item's small picture at the row's left.</summary>
+    public Image? picture;
+    public Painter? painter;
 
     /// <summary>The press-and-release button of the row.</summary>
     public ZButton? button;
@@ -31,6 +36,7 @@ public class DropEquipElement : BaseNode
     {
         this.drop = drop;
         this.window = window;
+        if (picture != null) picture.sprite = (painter ?? Painter.Shared).DropPicture(drop);
         if (drop.IsEquip)
         {
             var equip = EquipData.instance?.GetEquipInfo(drop.id);

@@ -31,6 +31,7 @@ public static class DropEquipWindowBuilder
     public const float list_top = 180f;
     public static readonly Vector2 list_size = new(800, 900);
     public static readonly Vector2 row_size = new(740, 100);
+    public const float item_picture_size = 80f;
     public const float board_width = 560f;
 
     /// <summary>Labels of the board are placed from a point this far in from its left edge (they start 60 to its left).</summary>
@@ -104,9 +105,12 @@ public static class DropEquipWindowBuilder
         var rim = UiBuild.Stretch(world.CreateObject("Frame", row));
         var frame = UiBuild.AddImage(rim, painter.DropRim());
         frame.type = ImageType.Sliced;
+        var picture = UiBuild.Place(world.CreateObject("Picture", row), new(0f, 0.5f), new(30 + item_picture_size / 2f, 0), new(item_picture_size, item_picture_size));
+        var pictureImage = UiBuild.AddImage(picture, painter.ItemPicture("", 1));
         var name = UiBuild.Stretch(world.CreateObject("Name", row));
-        name.Rect.SizeDelta = new(-100, 0);
-        name.Rect.AnchoredPosition = new(0, 2);
+        // The name starts after the picture.
+        name.Rect.SizeDelta = new(-(60 + item_picture_size + 24), 0);
+        name.Rect.AnchoredPosition = new((item_picture_size + 24) / 2f, 2);
         var nameLabel = UiBuild.AddLabel(name, "", 42, Palette.paperLight, bold: true);
         nameLabel.alignment = TextAnchor.MiddleLeft;
 
@@ -116,6 +120,8 @@ public static class DropEquipWindowBuilder
         var element = row.AddComponent<DropEquipElement>();
         element.frame = frame;
         element.nameLabel = nameLabel;
+        element.picture = pictureImage;
+        element.painter = painter;
         element.button = button;
         row.Hide();
         return row;

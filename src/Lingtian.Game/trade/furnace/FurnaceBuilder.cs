@@ -34,12 +34,14 @@ public static class FurnaceBuilder
     }
 
     /// <summary>Fits the furnace to the garden's furnace object and builds its window.</summary>
-    public static FurnaceCTR Build(World world, GameObject windowParent, GameObject furnaceObject, LayerCTR layers, Painter? painter = null)
+    /// <summary>Without a furnace object (a scene with no garden) only the window is built, and null returned.</summary>
+    public static FurnaceCTR? Build(World world, GameObject windowParent, GameObject? furnaceObject, LayerCTR layers, Painter? painter = null)
     {
         painter ??= Painter.Shared;
         var window = BuildWindow(world, windowParent, painter);
         layers.furnaceWindow = window;
         DropEquipWindowBuilder.KeepBelowMessages(window.gameObject, layers);
+        if (furnaceObject == null) return null;
         var furnace = BuildOnField(world, furnaceObject, painter);
         furnace.furnaceWindow = window;
         return furnace;

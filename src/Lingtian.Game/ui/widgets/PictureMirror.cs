@@ -39,21 +39,25 @@ internal static class PictureMirror
     private static Picture Mirror(Picture p, bool horizontal, bool vertical)
     {
         int w = p.Width, h = p.Height;
-        var src = p.Pixels;
-        var dst = new byte[src.Length];
-        for (int y = 0; y < h; y++)
-        {
-            int sy = vertical ? h - 1 - y : y;
-            for (int x = 0; x < w; x++)
-            {
-                int sx = horizontal ? w - 1 - x : x;
-                Buffer.BlockCopy(src, (sy * w + sx) * 4, dst, (y * w + x) * 4, 4);
-            }
-        }
         var (l, b, r, t) = p.Border;
         if (horizontal) (l, r) = (r, l);
         if (vertical) (b, t) = (t, b);
         string suffix = horizontal && vertical ? "-flip-both" : horizontal ? "-flip-h" : "-flip-v";
-        return new Picture(p.Name + suffix, w, h, dst) { Border = (l, b, r, t) };
+        // Mirrored when first drawn, like the picture it mirrors: asking for a mirror paints nothing.
+        return Picture.Deferred(p.Name + suffix, w, h, () =>
+        {
+            var src = p.Pixels;
+            var dst = new byte[src.Length];
+            for (int y = 0; y < h; y++)
+            {
+                int sy = vertical ? h - 1 - y : y;
+                for (int x = 0; x < w; x++)
+                {
+                    int sx = horizontal ? w - 1 - x : x;
+                    Buffer.BlockCopy(src, (sy * w + sx) * 4, dst, (y * w + x) * 4, 4);
+                }
+            }
+            return dst;
+        }, (l, b, r, t));
     }
 }
