@@ -44,9 +44,8 @@ public class GardenLayer : OverlapLayer
     private void UpdateFeedAllTime()
     {
         var hub = Hub;
-        if (hub == null || feedAllTimeImage == null) return;
-        // A device that stopped has no time left: the bar empties rather than keeping its last fill.
-        feedAllTimeImage.fillAmount = hub.IsFeedAllOpen ? hub.FeedAllWorkingTimeRemainderPercent : 0f;
+        if (hub == null || feedAllTimeImage == null || !hub.IsFeedAllOpen) return;
+        feedAllTimeImage.fillAmount = hub.FeedAllWorkingTimeRemainderPercent;
     }
 
     public void ClickSevenDayGifts() => openSevenDayGifts?.Invoke();
