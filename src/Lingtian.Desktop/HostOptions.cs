@@ -6,11 +6,16 @@ namespace Lingtian.Desktop;
 /// <summary>What the command line asked for.</summary>
 public sealed class HostOptions
 {
-    public const string Usage = """
+    /// <summary>The help text, with the demo screens this build has.</summary>
+    public static string Usage => UsageTemplate.Replace("{demos}", string.Join(", ", Lingtian.Game.Scene.DemoScenes.Names));
+
+    private const string UsageTemplate = """
         Usage: Lingtian [options]
           --data-dir DIR         folder of save.db, lingtian.log and screenshots (default ~/.local/share/lingtian)
           --seed N               seed of the game's random source
           --debug                developer mode (debug window button and tools)
+          --editor               open the board editor at start (turns on --debug)
+          --board FILE           play on a board layout file (such as one the editor saved)
           --offline              skip the network-time request (plays offline)
           --time-url URL         where network time is read from (the Date header)
           --time-timeout SECONDS time limit of the network-time request
@@ -19,7 +24,7 @@ public sealed class HostOptions
           --screenshot FILE      write a PNG of the last frame
           --script FILE          replay pointer and text input by frame number
           --bench                run the stress screen (or the --demo) and print frame costs
-          --demo NAME            show one piece of the game on its own (anim and others)
+          --demo NAME            show one piece of the game on its own: {demos}
           --help                 show this text
         """;
 
@@ -28,6 +33,7 @@ public sealed class HostOptions
     public int? Frames { get; set; }
     public string? ScreenshotFile { get; set; }
     public string? ScriptFile { get; set; }
+    public string? BoardFile { get; set; }
     public bool Bench { get; set; }
     public string? Demo { get; set; }
     public bool Help { get; set; }
@@ -50,6 +56,9 @@ public sealed class HostOptions
                 case "--data-dir": o.Game.DataDir = Path.GetFullPath(Value()); break;
                 case "--seed": o.Game.Seed = ParseInt(a, Value(), int.MinValue); break;
                 case "--debug": o.Game.Debug = true; break;
+                // The editor is a developer tool: asking for it is asking for developer mode.
+                case "--editor": o.Game.Editor = true; o.Game.Debug = true; break;
+                case "--board": o.BoardFile = Path.GetFullPath(Value()); break;
                 case "--offline": o.Game.Offline = true; break;
                 case "--time-url":
                 {

@@ -51,6 +51,19 @@ if (options.ScriptFile != null)
     }
 }
 
+if (options.BoardFile != null)
+{
+    // Checked before anything is built: a broken layout is named here, not found later in a broken field.
+    string? problem = Lingtian.Game.Board.BoardLayoutFile.Read(options.BoardFile, out var layout);
+    if (problem != null)
+    {
+        DevLog.Error($"board file {options.BoardFile}: {problem}");
+        return 2;
+    }
+    options.Game.BoardLayout = layout;
+    options.Game.BoardFile = options.BoardFile;
+}
+
 FontSet fonts;
 try
 {

@@ -21,6 +21,15 @@ public sealed class GameSettings
     /// <summary>Time limit of the network-time request.</summary>
     public double TimeoutSeconds { get; set; } = 10;
 
+    /// <summary>Open the board editor at start (developer mode).</summary>
+    public bool Editor { get; set; }
+
+    /// <summary>The text of the board layout file the field is built from, already checked; null for the shipped board.</summary>
+    public string? BoardLayout { get; set; }
+
+    /// <summary>Where <see cref="BoardLayout"/> was read from, for the editor's messages.</summary>
+    public string? BoardFile { get; set; }
+
     public static string DefaultDataDir()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

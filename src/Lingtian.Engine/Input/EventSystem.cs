@@ -38,6 +38,12 @@ public sealed class EventSystem
     /// <summary>How far (design units) a press must move before a drag handler takes it over.</summary>
     public float dragThreshold = 10f;
 
+    /// <summary>
+    /// Keys pressed while no text field has the focus: the game's own shortcuts (Escape closes the
+    /// topmost window, the arrows turn pages). A focused field keeps its keys.
+    /// </summary>
+    public Action<EditKey>? onUnfocusedKey;
+
     /// <summary>The object with keyboard focus (a text input), or null.</summary>
     public GameObject? selectedObject { get; private set; }
 
@@ -226,7 +232,12 @@ public sealed class EventSystem
     private void Key(EditKey key)
     {
         CheckSelection();
-        if (selectedObject == null) return;
+        if (selectedObject == null)
+        {
+            try { onUnfocusedKey?.Invoke(key); }
+            catch (Exception e) { DevLog.Error($"key shortcut for {key} failed: {e}"); }
+            return;
+        }
         var cs = selectedObject.components;
         for (int i = 0; i < cs.Count; i++)
             if (cs[i] is ITextInputReceiver r && cs[i].isActiveAndEnabled)

@@ -36,6 +36,9 @@ public class TextInput : Component, IPointerClickHandler, ISelectHandler, IDesel
     /// <summary>Runs when Enter is pressed while focused, with the text; focus is then released.</summary>
     public Action<string>? onSubmit;
 
+    /// <summary>Runs when typing was cut short by <see cref="characterLimit"/> (what fitted was taken), with the text.</summary>
+    public Action<string>? onLimitReached;
+
     private string _text = "";
     private int caretIndex;
     private bool focused;
@@ -119,12 +122,15 @@ public class TextInput : Component, IPointerClickHandler, ISelectHandler, IDesel
     {
         if (!focused || !interactable || string.IsNullOrEmpty(typed)) return;
         int room = characterLimit > 0 ? characterLimit - _text.Length : int.MaxValue;
-        if (room <= 0) return;
-        var accepted = Filter(typed, room);
-        if (accepted.Length == 0) return;
-        var next = _text.Insert(caretIndex, accepted);
-        caretIndex += accepted.Length;
-        ApplyEdit(next);
+        var accepted = room > 0 ? Filter(typed, room) : "";
+        bool cut = characterLimit > 0 && Filter(typed, int.MaxValue).Length > accepted.Length;
+        if (accepted.Length > 0)
+        {
+            var next = _text.Insert(caretIndex, accepted);
+            caretIndex += accepted.Length;
+            ApplyEdit(next);
+        }
+        if (cut) Notify(onLimitReached, _text);
     }
 
     public virtual void OnEditKey(EditKey key)
@@ -244,10 +250,20 @@ public class TextInput : Component, IPointerClickHandler, ISelectHandler, IDesel
             _ => r.yMin + line / 2f,
         };
         var local = new Vector2(x, y);
-        // The caret may sit anywhere below the field; place it through the screen.
-        var screen = label.rectTransform.LocalToScreen(local);
         var cp = caret.gameObject.Parent;
-        caret.rectTransform.LocalPosition = cp == null ? screen : cp.Rect.ScreenToLocal(screen);
+        if (cp != null && ReferenceEquals(cp, label.gameObject))
+        {
+            // The usual case: the caret is the label's child, so the label's frame is its own. No
+            // trip through the screen, which cannot be made while a window pops in from scale 0.
+            caret.rectTransform.LocalPosition = local;
+            return;
+        }
+        // Elsewhere below the field: through the screen, and again next frame if the field is
+        // still too small to map back (scaled to nothing as it pops in).
+        var screen = label.rectTransform.LocalToScreen(local);
+        var placed = cp == null ? screen : cp.Rect.ScreenToLocal(screen);
+        if (!float.IsFinite(placed.X) || !float.IsFinite(placed.Y)) { caretDirty = true; return; }
+        caret.rectTransform.LocalPosition = placed;
     }
 
     /// <summary>The character boundary nearest to a design-screen point.</summary>

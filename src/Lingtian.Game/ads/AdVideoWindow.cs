@@ -72,6 +72,14 @@ public class AdVideoWindow : CommonWindow
         ShowProgress();
     }
 
+    /// <summary>Escape is the close button, with what it says about the reward.</summary>
+    public override bool OnKey(EditKey key)
+    {
+        if (key != EditKey.Escape) return false;
+        ClickClose();
+        return true;
+    }
+
     /// <summary>The close button: ends the film where it is.</summary>
     public void ClickClose()
     {

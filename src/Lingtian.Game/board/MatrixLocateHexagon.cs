@@ -41,17 +41,25 @@ public class MatrixLocateHexagon : MatrixLocate
 
     public override void RefreshChessAdjoinList(ChessElementHexagon chess)
     {
-        int x = (int)chess.location.X, y = (int)chess.location.Y;
+        if (chess.adjoinElemets.Length != 6) chess.adjoinElemets = new ChessElementHexagon?[6];
+        var around = NeighbourLocations(chess.location);
+        for (int k = 0; k < 6; k++) chess.adjoinElemets[k] = GetChessByLocation(around[k]);
+    }
+
+    /// <summary>
+    /// The six places around a location in slot order: upper left, upper right, right, lower
+    /// right, lower left, left. The board's neighbours and the layout file checks both use it.
+    /// </summary>
+    public static Vector2[] NeighbourLocations(Vector2 location)
+    {
+        int x = (int)location.X, y = (int)location.Y;
         // Column of the upper-left / lower-left neighbour: one to the left on an odd row, the same on an even row.
         int d = x + 2 * (y / 2) - y;
-        if (chess.adjoinElemets.Length != 6) chess.adjoinElemets = new ChessElementHexagon?[6];
-        var slots = chess.adjoinElemets;
-        slots[0] = GetChessByLocation(new Vector2(d, y - 1));
-        slots[1] = GetChessByLocation(new Vector2(d + 1, y - 1));
-        slots[2] = GetChessByLocation(new Vector2(x + 1, y));
-        slots[3] = GetChessByLocation(new Vector2(d + 1, y + 1));
-        slots[4] = GetChessByLocation(new Vector2(d, y + 1));
-        slots[5] = GetChessByLocation(new Vector2(x - 1, y));
+        return new[]
+        {
+            new Vector2(d, y - 1), new Vector2(d + 1, y - 1), new Vector2(x + 1, y),
+            new Vector2(d + 1, y + 1), new Vector2(d, y + 1), new Vector2(x - 1, y),
+        };
     }
 
     /// <summary>

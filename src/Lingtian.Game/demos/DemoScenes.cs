@@ -18,6 +18,7 @@ public static class DemoScenes
         ["story"] = w => StoryDemoScene.Build(w),
         ["boardart"] = w => BoardArtDemoScene.Build(w),
         ["drops"] = w => DropsDemoScene.Build(w),
+        ["debug"] = w => DebugDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["harvest"] = w => HarvestDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
     };
 

@@ -38,7 +38,8 @@ public static class WindowsDemoScene
 
         private readonly (float at, Action<LayerCTR> step)[] timeline =
         {
-            (0.5f, l => l.PopConfirmWithAd("肥料不足", "观看一段视频，即可获得肥料。\r\n是否观看？", null, null, "观看", "")),
+            // The longest question the game asks: the field's offer when the fertilizer runs out.
+            (0.5f, l => l.PopConfirmWithAd(Board.ChessLand.fertilizer_title, Board.ChessLand.FertilizerOfferText(), null, null, Board.ChessLand.fertilizer_confirm, Board.ChessLand.fertilizer_cancel)),
             (1.0f, l => l.PopMessage("金钱不足")),
             (4.5f, l => l.confirmWindow?.Cancel()),
             (5.0f, l => l.PopInput("请输入你的名字", "青竹", null)),

@@ -60,18 +60,25 @@ public sealed class GameRecipe
         Drops = 1L << 16,
         /// <summary>The banner that says progress cannot be saved.</summary>
         SaveWarning = 1L << 17,
+        /// <summary>The store room, with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
+        Storage = 1L << 18,
+        /// <summary>The board editor screen, in developer mode only (needs <see cref="Layers"/>).</summary>
+        Editor = 1L << 24,
+        /// <summary>The debug window behind the room's debug button, in developer mode only (needs <see cref="Layers"/>).</summary>
+        DebugWindow = 1L << 25,
         /// <summary>The furnace on the garden's field and its window (needs <see cref="Layers"/>; the field furnace needs the garden screen).</summary>
-        Furnace = 1L << 18,
+        Furnace = 1L << 26,
         /// <summary>The feed-all device's upgrade window (needs <see cref="Layers"/>).</summary>
-        FeedAllDevice = 1L << 19,
+        FeedAllDevice = 1L << 27,
         /// <summary>The summary of what happened while away, asked by the garden each time it is shown (needs <see cref="Layers"/> and the garden screen).</summary>
-        AwaySummary = 1L << 20,
+        AwaySummary = 1L << 28,
 
         /// <summary>The controllers the state needs: styling, clock, store, hub.</summary>
         State = Styling | Clock | Store | Hub,
         /// <summary>Every piece: the game.</summary>
         Game = Styling | Main | Clock | NetworkTime | Screen | Catalogue | Store | Hub | Daily | Layers
-             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Furnace | FeedAllDevice | AwaySummary,
+             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Editor | DebugWindow
+             | Furnace | FeedAllDevice | AwaySummary,
     }
 
     public Piece Pieces { get; init; }
@@ -128,6 +135,12 @@ public sealed class GameRecipe
             Screens?.Invoke(world, parts);
 
             var layers = parts.Layers;
+            // Before the windows: the editor covers the screens, and its messages show over it.
+            if (Has(Piece.Editor) && Debug)
+            {
+                parts.BoardEditor = BoardEditorBuilder.Build(world, world.Root, Need(layers, Piece.Editor), world.Services.Get<GameSettings>(), painter).Editor;
+                layers!.boardEditor = parts.BoardEditor;
+            }
             if (Has(Piece.Windows)) LayerCTRBuilder.Build(world, world.Root, Need(layers, Piece.Windows), painter);
             if (Has(Piece.Audio)) parts.Audio = AudioBuilder.Build(world, controllers);
             if (Has(Piece.Settings))
@@ -147,8 +160,15 @@ public sealed class GameRecipe
             if (Has(Piece.Story)) StoryWindowBuilder.BuildInto(world, world.Root, Need(layers, Piece.Story), painter);
             if (Has(Piece.Treasure)) OpenTreasureWindowBuilder.Build(world, world.Root, Need(layers, Piece.Treasure), painter);
             if (Has(Piece.Drops)) DropEquipWindowBuilder.Build(world, world.Root, Need(layers, Piece.Drops), parts.Resources, painter);
+            // The town's places: each window adds its place to the garden's row.
+            if (Has(Piece.Storage)) parts.Storage = StorageWindowBuilder.Build(world, world.Root, Need(layers, Piece.Storage), Garden(layers), painter);
+            if (Has(Piece.DebugWindow) && Debug)
+            {
+                parts.DebugWindow = DebugWindowBuilder.Build(world, world.Root, Need(layers, Piece.DebugWindow), painter);
+                if (Room(layers) is RoomLayer room) room.debugWindow = parts.DebugWindow;
+            }
             // The furnace and the summary fit themselves to the garden the Screens callback built, if any.
-            var garden = world.Root.Find("GardenLayer")?.GetComponent<GardenLayer>();
+            var garden = Garden(layers);
             if (Has(Piece.Furnace)) parts.Furnace = FurnaceBuilder.Build(world, world.Root, garden?.furnace, Need(layers, Piece.Furnace), painter);
             if (Has(Piece.FeedAllDevice)) parts.FeedAllLevelUpWindow = FeedAllLevelUpWindowBuilder.Build(world, world.Root, Need(layers, Piece.FeedAllDevice), painter);
             if (Has(Piece.AwaySummary) && garden != null) parts.AwaySummary = AwaySummaryWindowBuilder.Build(world, world.Root, garden, parts.Furnace, Need(layers, Piece.AwaySummary), painter);
@@ -156,6 +176,21 @@ public sealed class GameRecipe
             if (layers != null) LayerCTRBuilder.Arrange(world.Root, layers);
         }
         return parts;
+    }
+
+    /// <summary>The garden among the screens, where the town's places go; null when the screens have none.</summary>
+    private static GardenLayer? Garden(LayerCTR? layers)
+    {
+        foreach (var l in layers?.layers ?? Array.Empty<BaseLayer>())
+            if (l is GardenLayer g) return g;
+        return null;
+    }
+
+    private static RoomLayer? Room(LayerCTR? layers)
+    {
+        foreach (var l in layers?.layers ?? Array.Empty<BaseLayer>())
+            if (l is RoomLayer r) return r;
+        return null;
     }
 
     private static LayerCTR Need(LayerCTR? layers, Piece piece) =>

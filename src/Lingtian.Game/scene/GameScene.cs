@@ -32,7 +32,7 @@ public static class GameScene
                 var room = RoomBuilder.Build(w, w.Root);
                 var garden = GardenBuilder.Build(w, w.Root, parts.Tag!);
                 // The field fills the garden's slot below its top bar; it builds itself from the save when the garden first opens.
-                GardenBoardBuilder.Build(w, garden.gameObject.Find("BoardSlot")!, frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f));
+                GardenBoardBuilder.Build(w, garden.gameObject.Find("BoardSlot")!, settings.BoardLayout, BoardPreset(settings), frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f));
                 parts.Layers!.layers = new BaseLayer[] { origin, room, garden };
                 parts.Layers.roomDarkAndLighting = room.RoomDarkAndLighting;
             },
@@ -44,8 +44,10 @@ public static class GameScene
             var layers = parts.Layers!;
             var daily = parts.Daily!;
             var hub = parts.Hub!;
+            layers.bOpenEditorAtStart = settings.Debug && settings.Editor;
             origin!.requestTime = parts.Clock!.Init;
             origin.popConfirm = layers.PopConfirm;
+            origin.playOffline = settings.Offline;
             // Entering the game: the day check first, then the story for a newcomer or the field.
             origin.beginAction = () =>
             {
@@ -54,5 +56,12 @@ public static class GameScene
             };
             return parts;
         }
+    }
+
+    /// <summary>The shipped board is drawn on its own preset; a board file on the one that fits it.</summary>
+    private static int BoardPreset(GameSettings settings)
+    {
+        var matrix = settings.BoardLayout == null ? null : Board.MatrixLocateGeneration.ParseMatrix(settings.BoardLayout);
+        return matrix == null ? GardenBoardBuilder.shipped_preset : Board.BoardLayoutFile.PresetFor(matrix);
     }
 }

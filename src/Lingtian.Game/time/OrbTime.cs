@@ -19,6 +19,8 @@ public class OrbTime : BaseNode
     internal const string OfflineText = "离线模式";
     internal const string NoHttpText = "no HTTP service registered";
 
+    private bool offlineSaid;
+
     private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     protected override void Awake() => instance = this;
@@ -64,6 +66,14 @@ public class OrbTime : BaseNode
         // when the answer is known at once (offline, a refused connection on a fast machine).
         while (Time.frameCount == askedInFrame) yield return null;
 
+        if (settings.Offline)
+        {
+            // Asked for on the command line, so it is news only once, and no fault.
+            if (!offlineSaid) DevLog.Log("playing offline (--offline): network time is not requested");
+            offlineSaid = true;
+            failedCallback?.Invoke(OfflineText);
+            yield break;
+        }
         if (error != null || result == null)
         {
             DevLog.Warning($"network time request failed: {error}");

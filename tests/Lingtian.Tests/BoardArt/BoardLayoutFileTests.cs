@@ -55,8 +55,8 @@ public class BoardLayoutFileTests
         return (file, board);
     }
 
-    /// <summary>The area of a cell, −1 for a plot of the starting field.</summary>
-    private static int AreaOf(ChessElementHexagon c) => c.chessType == (int)Land.Locked ? c.typeIndex : -1;
+    /// <summary>The area of a cell, −1 for a plot of the starting field (the game's own reading).</summary>
+    private static int AreaOf(ChessElementHexagon c) => BoardLayoutCheck.AreaOf(c);
 
     [Fact]
     public void Every_cell_is_a_land_plot_at_its_own_place_on_the_preset_and_fits_the_saved_board()
@@ -85,21 +85,13 @@ public class BoardLayoutFileTests
     }
 
     [Fact]
-    public void The_starting_field_is_generous_and_each_area_is_one_piece()
+    public void The_starting_field_is_generous_and_the_game_accepts_the_file_as_it_loads_it()
     {
-        var board = shipped.Value.board;
+        var (file, board) = shipped.Value;
         var field = board.chesses.Where(c => AreaOf(c) == -1).ToList();
         Assert.True(field.Count * 3 >= board.chesses.Length, $"only {field.Count} of {board.chesses.Length} plots are open at start");
-        for (int area = -1; area <= 9; area++)
-        {
-            var members = board.chesses.Where(c => AreaOf(c) == area).ToHashSet();
-            var reached = new HashSet<ChessElementHexagon> { members.First() };
-            var todo = new Stack<ChessElementHexagon>(reached);
-            while (todo.TryPop(out var c))
-                foreach (var n in c.adjoinElemets)
-                    if (n != null && members.Contains(n) && reached.Add(n)) todo.Push(n);
-            Assert.True(members.SetEquals(reached), $"area {area} falls apart: {reached.Count} of {members.Count} plots connected");
-        }
+        // The checks every layout passes when it loads: one piece per area, every area reachable and beside what it opens from.
+        Assert.Null(BoardLayoutCheck.Problem(file, MatrixConfig.HexagonConfigs[Preset]));
     }
 
     [Fact]
@@ -116,6 +108,7 @@ public class BoardLayoutFileTests
     [MemberData(nameof(OpensFrom))]
     public void An_area_borders_every_area_it_opens_from_and_no_area_that_opens_later(int area, int[] parents)
     {
+        Assert.Equal(parents, BoardLayoutCheck.OpensFrom(area));
         var board = shipped.Value.board;
         var borders = board.chesses.Where(c => AreaOf(c) == area)
             .SelectMany(c => c.adjoinElemets).OfType<ChessElementHexagon>()

@@ -210,6 +210,15 @@ public class HostOptionsTests
         Assert.Equal(("/f.ttc", 30, "/tmp/s.png", "in.txt", true), (o.FontFile, o.Frames, o.ScreenshotFile, o.ScriptFile, o.Bench));
     }
 
+    [Fact]
+    public void TheEditorBringsDeveloperModeAndABoardFileIsTakenAsAFullPath()
+    {
+        var o = HostOptions.Parse(new[] { "--editor", "--board", "my.json" });
+        Assert.True(o.Game.Editor && o.Game.Debug);
+        Assert.Equal(Path.GetFullPath("my.json"), o.BoardFile);
+        Assert.False(HostOptions.Parse(Array.Empty<string>()).Game.Editor);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
@@ -223,4 +232,11 @@ public class HostOptionsTests
     [Fact]
     public void AnOptionMissingItsValueIsAnError() =>
         Assert.Contains("needs a value", Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--data-dir", "--debug" })).Message);
+
+    [Fact]
+    public void TheHelpNamesEveryDemo()
+    {
+        foreach (var name in Lingtian.Game.Scene.DemoScenes.Names) Assert.Contains(name, HostOptions.Usage);
+        Assert.DoesNotContain("others", HostOptions.Usage);
+    }
 }

@@ -146,7 +146,7 @@ public sealed class FirstStartFlowTests : IDisposable
     [InlineData(false, Layer_Name.Garden)]
     public void Giving_up_on_the_connection_lets_the_start_control_enter_the_game_offline(bool firstIn, Layer_Name expected)
     {
-        var host = rig.Launch(new GameSettings { Offline = true });
+        var host = rig.Launch(new GameSettings { TimeUrl = Lingtian.Tests.Time.LocalHttpServer.RefusingUrl(), TimeoutSeconds = 5 });
         var confirm = rig.Layers.confirmWindow!;
         rig.StepUntil(() => confirm.IsOpen);
         rig.Settle();

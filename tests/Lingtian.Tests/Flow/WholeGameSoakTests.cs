@@ -57,12 +57,10 @@ public sealed class WholeGameSoakTests : IDisposable
         Lingtian.Engine.Hosting.HeadlessHost host;
         if (offlineNewcomer)
         {
+            // Offline from the command line: the start control comes without a question.
             host = rig.Launch(new GameSettings { Offline = true });
-            var confirm = rig.Layers.confirmWindow!;
-            rig.StepUntil(() => confirm.IsOpen);
+            rig.StepUntil(() => rig.Origin.IsOffline);
             rig.Settle();
-            host.Click("ConfirmWindow/Content/CancelButton");
-            rig.StepUntil(() => !confirm.gameObject.activeSelf);
         }
         else
         {

@@ -20,7 +20,7 @@ public sealed class GameSceneShellTests : IDisposable
     public void The_start_screen_opens_through_the_controller_and_its_question_is_the_controllers()
     {
         var host = new HeadlessHost();
-        GameScene.Build(host.World, new GameSettings { Offline = true, DataDir = dataDir });
+        GameScene.Build(host.World, new GameSettings { TimeUrl = Lingtian.Tests.Time.LocalHttpServer.RefusingUrl(), TimeoutSeconds = 5, DataDir = dataDir });
         var ctr = host.World.AllComponents.OfType<LayerCTR>().Single();
         var origin = host.Get("OriginLayer");
         Assert.False(origin.activeSelf);
@@ -31,8 +31,8 @@ public sealed class GameSceneShellTests : IDisposable
         Assert.Equal(Layer_Name.Origin, ctr.curLayerName);
         Assert.False(ctr.IsGaming);
 
-        // Offline, the time request fails within a few frames and the retry question pops up.
-        for (int i = 0; i < 120 && !ctr.confirmWindow!.IsOpen; i++) host.Step();
+        // Without a time server, the time request fails within a few frames and the retry question pops up.
+        for (int i = 0; i < 2000 && !ctr.confirmWindow!.IsOpen; i++) { host.Step(); Thread.Sleep(2); }
         Assert.True(ctr.confirmWindow!.IsOpen);
         Assert.Equal(OriginLayer.failTitle, ctr.confirmWindow.titleLabel!.text);
         var children = host.Root.Children.ToList();

@@ -62,8 +62,51 @@ public sealed class TeachingWindowTests : IDisposable
         for (int i = 0; i < 5; i++) Swipe(-40);
         Assert.Equal(4, Touch.CurrentPage);
         Assert.Equal(Touch.pageSize.X * -3, ContainerX, 2);
-        Assert.Equal("·移除·", Touch.titleLabel!.text);
+        // The last page is named as the field's button reads.
+        Assert.Equal("·铲除·", Touch.titleLabel!.text);
     }
+
+    [Fact]
+    public void The_arrows_and_the_arrow_keys_turn_the_pages_and_escape_closes_the_window()
+    {
+        Open(Teaching_Content.Base);
+        var previous = Touch.previousArrow!;
+        var next = Touch.nextArrow!;
+        Assert.False(previous.activeInHierarchy);
+        Assert.True(next.activeInHierarchy);
+
+        f.host.Click(DrawCentre(next));
+        f.Settle();
+        Assert.Equal(2, Touch.CurrentPage);
+        Assert.True(previous.activeInHierarchy);
+        f.host.Click(DrawCentre(previous));
+        f.Settle();
+        Assert.Equal(1, Touch.CurrentPage);
+
+        for (int i = 0; i < 5; i++) f.host.Key(EditKey.Right);
+        f.Settle();
+        Assert.Equal(4, Touch.CurrentPage);
+        Assert.Equal(Touch.pageSize.X * -3, ContainerX, 2);
+        Assert.False(next.activeInHierarchy);
+        f.host.Key(EditKey.Left);
+        f.Settle();
+        Assert.Equal(3, Touch.CurrentPage);
+
+        f.host.Key(EditKey.Escape);
+        f.Settle();
+        Assert.False(f.Teaching.IsOpen);
+        Assert.False(f.Teaching.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void One_page_has_no_arrows()
+    {
+        Open(Teaching_Content.Furnace);
+        Assert.False(Touch.previousArrow!.activeInHierarchy);
+        Assert.False(Touch.nextArrow!.activeInHierarchy);
+    }
+
+    private static Vector2 DrawCentre(GameObject go) => Lingtian.Engine.Rendering.DrawList.WorldBounds(go.Rect).Center;
 
     [Theory]
     [InlineData(0f, 50f, 50f)]

@@ -43,9 +43,9 @@ public sealed class StartScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void Offline_start_asks_to_retry_and_giving_up_offers_the_start_control()
+    public void A_failed_connection_asks_to_retry_and_giving_up_offers_the_start_control()
     {
-        var host = Launch(new GameSettings { Offline = true });
+        var host = Launch(new GameSettings { TimeUrl = LocalHttpServer.RefusingUrl(), TimeoutSeconds = 5 });
         var origin = host.Get("OriginLayer").GetComponent<OriginLayer>()!;
         var confirm = host.Get("ConfirmWindow");
         int asked = 0;
@@ -60,7 +60,7 @@ public sealed class StartScreenFlowTests : IDisposable
 
         Assert.Equal(1, asked);
 
-        // Retrying offline fails again and asks again (the window reopens while it is still shrinking).
+        // Retrying fails again and asks again (the window reopens while it is still shrinking).
         host.Click("ConfirmWindow/Content/ConfirmButton");
         StepUntil(host, () => asked == 2);
         host.StepSeconds(1f);
@@ -73,6 +73,27 @@ public sealed class StartScreenFlowTests : IDisposable
         Assert.True(host.Get("OriginLayer/BeginIcon").activeSelf);
         Assert.True(host.Get("OriginLayer/NoWifiIcon").activeSelf);
         Assert.False(TimeCTR.instance!.HaveInitTime);
+    }
+
+    [Fact]
+    public void Playing_offline_from_the_command_line_offers_the_start_control_without_asking_and_says_so_once()
+    {
+        using var log = Lingtian.Engine.DevLog.Capture();
+        var host = Launch(new GameSettings { Offline = true });
+        var origin = host.Get("OriginLayer").GetComponent<OriginLayer>()!;
+        int asked = 0;
+        origin.popConfirm = (_, _, _, _, _, _) => asked++;
+
+        StepUntil(host, () => origin.IsOffline);
+        host.StepSeconds(1f);
+        Assert.Equal(0, asked);
+        Assert.False(host.Get("ConfirmWindow").activeSelf);
+        Assert.DoesNotContain(OriginLayer.failTitle, host.VisibleStrings());
+        Assert.True(host.Get("OriginLayer/BeginIcon").activeSelf);
+        Assert.False(TimeCTR.instance!.HaveInitTime);
+        var lines = log.Lines.ToList();
+        Assert.Single(lines, l => l.Contains("offline"));
+        Assert.DoesNotContain(lines, l => l.Contains("WARN") || l.Contains("failed"));
     }
 
     [Fact]

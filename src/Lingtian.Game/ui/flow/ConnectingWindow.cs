@@ -10,6 +10,9 @@ public class ConnectingWindow : CommonWindow
 {
     public const float step_seconds = 0.6f;
 
+    // A line of the start screen, not a dialog: Escape leaves it be.
+    public override bool OnKey(Lingtian.Engine.EditKey key) => true;
+
     public static readonly string[] connectingStrings = { "正在确认数据", "正在确认数据.", "正在确认数据..", "正在确认数据..." };
 
     public Label? connectingLabel;

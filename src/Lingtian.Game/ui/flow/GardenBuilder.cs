@@ -46,6 +46,8 @@ public static class GardenBuilder
         var layer = root.AddComponent<GardenLayer>();
         layer.layerName = BaseLayer.Layer_Name.Garden;
 
+        // Above the field's slot, so the places take their presses before the board would.
+        layer.places = GardenPlacesBuilder.Build(world, root);
         BuildTopBar(world, root, painter);
         BuildFoot(world, root, layer, painter);
         BuildPlaceNames(world, root, tag);

@@ -22,6 +22,9 @@ public class GardenLayer : OverlapLayer
     /// <summary>Pays the furnace for the time away and tells the player what happened; windows that open by themselves wait for it (<see cref="AwaySummaryCTR.AfterNotice"/>).</summary>
     public AwaySummaryCTR? awaySummary;
 
+    /// <summary>The row of the town's places (the store room, the shops, …) along the foot of the field.</summary>
+    public GardenPlaces? places;
+
     /// <summary>
     /// Opens the seven-day gifts window. That window is not part of the game yet: until it is, the
     /// button is wired to nothing, and the garden does not open it by itself either.

@@ -39,6 +39,12 @@ public class OriginLayer : OverlapLayer
     /// <summary>Leaves the start screen (the daily refresh check, then the room or the garden).</summary>
     public Action? beginAction;
 
+    /// <summary>
+    /// The player asked to play offline before starting (--offline): the time request is answered
+    /// "no" at once, and asking whether to retry would only make them say "放弃" again.
+    /// </summary>
+    public bool playOffline;
+
     private bool bForceBegin;
     private bool bInitNetwork;
     private bool bWifiBlink;
@@ -83,7 +89,8 @@ public class OriginLayer : OverlapLayer
         }
         noWifiIcon?.gameObject.Show();
         wifiIcon?.gameObject.Hide();
-        if (popConfirm != null) popConfirm(failTitle, failText, Retry, GiveUp, retryText, giveUpText);
+        if (playOffline) GiveUp();
+        else if (popConfirm != null) popConfirm(failTitle, failText, Retry, GiveUp, retryText, giveUpText);
         else GiveUp();
     }
 

@@ -35,6 +35,9 @@ public class RoomLayer : OverlapLayer
     public Color buttonHighlightRed = Color.FromBytes(215, 87, 82);
     public GameObject? debugWindowButton;
 
+    /// <summary>The developer's state editor, opened by the debug button.</summary>
+    public CommonWindow? debugWindow;
+
     /// <summary>The way back to the garden; put away with the list while the opening story runs.</summary>
     public GameObject? backButton;
 
@@ -149,10 +152,8 @@ public class RoomLayer : OverlapLayer
 
     public void ClickAboutHarvest() => Play(StoryTalking.GetHarvestAndPlaceLinkingTalking());
 
-    /// <summary>Opens the developer's state editor. That window is not part of the game yet, so the button does nothing for now.</summary>
-    public void ClickDebugWindowButton()
-    {
-    }
+    /// <summary>Opens the developer's state editor.</summary>
+    public void ClickDebugWindowButton() => debugWindow?.Open();
 
     public void ClickBack() => LayerCTR.instance?.OpenLayer(Layer_Name.Garden);
 

@@ -12,6 +12,12 @@ public class ConfirmWindow : CommonWindow
     public const string default_confirm_text = "确定";
     public const string default_cancel_text = "取消";
 
+    // The question sits between the title's divider and the buttons, never over either: the
+    // frame grows as tall as the question needs (these are distances from the frame's edges).
+    public const float body_top = 172f;
+    public const float body_bottom = 205f;
+    public const float min_frame_height = 620f;
+
     public Action? confirmCallback;
     public Action? cancelCallback;
     public Label? titleLabel;
@@ -51,8 +57,22 @@ public class ConfirmWindow : CommonWindow
         confirmCallbackWithAd = null;
         if (titleLabel != null) titleLabel.text = titleText;
         if (contentLabel != null) contentLabel.text = contentText;
+        FitFrame();
         cancelCallback = ccCallback;
         if (cancelLabel != null) cancelLabel.text = cancelText.Length > 0 ? cancelText : default_cancel_text;
+    }
+
+    /// <summary>Makes the frame tall enough for the question between the divider and the buttons.</summary>
+    private void FitFrame()
+    {
+        if (contentLabel == null || content == null) return;
+        var frame = content.Rect;
+        var body = contentLabel.rectTransform;
+        float bodyHeight = MathF.Max(min_frame_height - body_top - body_bottom, contentLabel.preferredHeight + 16f);
+        float frameHeight = body_top + bodyHeight + body_bottom;
+        frame.SetHeight(frameHeight);
+        body.SetHeight(bodyHeight);
+        body.AnchoredPosition = new(body.AnchoredPosition.X, frameHeight / 2f - body_top - bodyHeight / 2f);
     }
 
     public void Confirm()
@@ -64,6 +84,14 @@ public class ConfirmWindow : CommonWindow
         Close();
         a?.Invoke();
         b?.Invoke();
+    }
+
+    /// <summary>Escape answers the question the cautious way: cancel.</summary>
+    public override bool OnKey(Lingtian.Engine.EditKey key)
+    {
+        if (key != Lingtian.Engine.EditKey.Escape) return false;
+        Cancel();
+        return true;
     }
 
     public void Cancel()

@@ -29,10 +29,18 @@ public static class InputWindowBuilder
         field.textComponent!.color = Palette.ink;
         field.textComponent.alignment = TextAnchor.MiddleCenter;
         field.caret!.color = Palette.jadeDeep.WithAlpha(0f);
+        // Thick enough to see at half size, where the next character goes.
+        field.caret.rectTransform.SizeDelta = new(6, 58);
         // Long enough for any name, short enough to fit the field and the story's lines.
         field.characterLimit = 12;
 
+        // Under the field: says so when the limit cuts what was typed.
+        var limit = UiBuild.Place(world.CreateObject("LimitHint", content), new(0.5f, 0.5f), new(0, -88), new(680, 44));
+        var limitLabel = UiBuild.AddLabel(limit, "", 30, Palette.cinnabar);
+        limit.Hide();
+
         var window = root.AddComponent<InputWindow>();
+        window.limitHint = limitLabel;
         var confirm = WindowParts.Button(world, content, "ConfirmButton", new(0, 84), painter.Button(), Palette.paperLight, out var confirmLabel);
         confirmLabel.text = ConfirmWindow.default_confirm_text;
         confirm.onClick += window.ClickConfirm;

@@ -52,15 +52,21 @@ public partial class LayerCTR : BaseNode
     {
         // Registered at once rather than at Start: screens that wake after us may already ask for a message.
         instance = this;
+        World.Events.onUnfocusedKey = OnKey;
         foreach (var layer in layers) layer?.Close();
         curLayerName = Layer_Name.Undefined;
     }
 
-    protected override void Start() => OpenLayer(originLayer);
+    protected override void Start()
+    {
+        OpenLayer(originLayer);
+        if (bOpenEditorAtStart) OpenBoardEditor();
+    }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (World.Events.onUnfocusedKey == OnKey) World.Events.onUnfocusedKey = null;
     }
 
     // ---- screens -----------------------------------------------------------------------------

@@ -31,4 +31,7 @@ public class LoadingWindow : CommonWindow
     public override void Open() => SetShownAtOnce(true);
 
     public override void Close() => SetShownAtOnce(false);
+
+    // Busy: Escape neither closes it nor reaches what lies under it.
+    public override bool OnKey(EditKey key) => true;
 }

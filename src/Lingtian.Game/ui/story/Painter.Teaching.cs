@@ -32,6 +32,18 @@ public sealed partial class Painter
         c.DrawCircle(14, 14, 11, ring);
     }));
 
+    /// <summary>A jade disc with a paper chevron pointing right (88 × 88): the help pages' "next page"; mirrored for "previous".</summary>
+    public Picture PageArrow() => Cached("page-arrow", () => Draw("page-arrow", 88, 88, c =>
+    {
+        using (var shade = Fill(Sk(Palette.ink, 0.18f))) c.DrawCircle(44, 47, 36, shade);
+        using (var disc = Fill(Sk(Palette.jade))) c.DrawCircle(44, 44, 36, disc);
+        using (var ring = Stroke(Sk(Palette.ink, 0.85f), 4)) c.DrawCircle(44, 44, 36, ring);
+        using var chevron = new SKPath();
+        chevron.MoveTo(36, 26); chevron.LineTo(56, 44); chevron.LineTo(36, 62);
+        using var line = Stroke(Sk(Palette.paperLight), 8);
+        c.DrawPath(chevron, line);
+    }));
+
     /// <summary>A round cinnabar close button with a paper cross (88 × 88).</summary>
     public Picture CloseMark() => Cached("close-mark", () => Draw("close-mark", 88, 88, c =>
     {

@@ -88,6 +88,9 @@ public class StoryWindow : CommonWindow
     public void Play(string title, string msg) => Play(new[] { new StoryTalking("", title ?? "", msg ?? "", null) }, null);
 
     /// <summary>The player tapped: run the line's action, then move on unless the action started a new dialogue.</summary>
+    // The story goes on only by being read: Escape neither skips nor closes it.
+    public override bool OnKey(Lingtian.Engine.EditKey key) => true;
+
     public void ClickContinue()
     {
         // Taps while the window shrinks away (or before anything was played) have nothing to continue.

@@ -65,6 +65,10 @@ public static class TeachingWindowBuilder
         UiBuild.AddImage(dot, painter.PageDot());
         dot.Hide();
         touch.dotTemplate = dot;
+        // Arrows either side of the dots, for a mouse player who would not think of dragging the page.
+        touch.previousArrow = Arrow(world, panel, "PreviousPage", -1, painter, () => touch.PreviousPage(true));
+        touch.nextArrow = Arrow(world, panel, "NextPage", 1, painter, () => touch.NextPage(true));
+        touch.baseTitles = base_titles;
         touch.titleLabel = titleLabel;
         touch.scrollView = area;
 
@@ -74,6 +78,25 @@ public static class TeachingWindowBuilder
         touch.Init(Teaching_Content.Base);
         root.Hide();
         return window;
+    }
+
+    /// <summary>The four basic pages' titles: the last one named as the field's button is ("铲除").</summary>
+    public static readonly string[] base_titles = { "合成", "施肥", "收获", "铲除" };
+
+    /// <summary>Where the arrows stand in the panel: level with the page dots, this far from the middle.</summary>
+    public const float arrow_x = 250f;
+
+    private static GameObject Arrow(World world, GameObject panel, string name, int direction, Painter painter, Action onClick)
+    {
+        float y = page_area_position.Y + TeachingWindowTouch.dot_row_y;
+        var go = UiBuild.Place(world.CreateObject(name, panel), new(0.5f, 0.5f), new(direction * arrow_x, y), new(76, 76));
+        if (direction < 0) go.Rect.LocalScale = new(-1f, 1f);
+        var image = UiBuild.AddImage(go, painter.PageArrow());
+        image.raycastTarget = true;
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick += onClick;
+        return go;
     }
 
     private static GameObject BuildPages(World world, GameObject area, string name, Vector2 pageSize, Picture[] pictures, IReadOnlyList<string> captions)

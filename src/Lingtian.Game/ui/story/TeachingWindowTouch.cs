@@ -38,6 +38,10 @@ public class TeachingWindowTouch : BaseNode, IPointerDownHandler, IPointerMoveHa
     public GameObject? dotsContainer;
     public GameObject? dotTemplate;
 
+    /// <summary>The arrow buttons; each hides where there is no page to turn to.</summary>
+    public GameObject? previousArrow;
+    public GameObject? nextArrow;
+
     public GameObject? basePageContainer;
     public string[] baseTitles = { "合成", "施肥", "收获", "移除" };
     public GameObject? furnacePageContainer;
@@ -51,7 +55,7 @@ public class TeachingWindowTouch : BaseNode, IPointerDownHandler, IPointerMoveHa
         "把三块或更多同色同级的地块连在一起，它们便会合成一块更高一级的地块。",
         "合成后空出的地块需要施肥：点按一下，消耗一份肥料，新的地块便会长出来。",
         "金色的地块已经成熟，选中后即可收获宝物。地块评分越高，宝物越好。",
-        "点按垃圾桶进入移除模式，再点按低级的小地块，就能把它移除，腾出空地。",
+        "点按右上角的“铲除”进入铲除模式，再点按低级的小地块，就能把它铲除，腾出空地。",
     };
 
     public static readonly IReadOnlyList<string> furnaceCaptions = new[]
@@ -99,6 +103,8 @@ public class TeachingWindowTouch : BaseNode, IPointerDownHandler, IPointerMoveHa
                 if (image != null) image.color = i + 1 == value ? current_dot_color : Color.white;
             }
             if (titleLabel != null && value >= 1 && value <= titles.Count) titleLabel.text = "·" + titles[value - 1] + "·";
+            previousArrow?.SetActive(value > 1);
+            nextArrow?.SetActive(value < pageAmount);
         }
     }
 

@@ -74,23 +74,48 @@ public static class MatrixLocateGeneration
         return null;
     }
 
-    /// <summary>Rebuilds the board from its layout file, when it has one.</summary>
-    public static void GenerateMatrix(this MatrixLocate layout)
+    /// <summary>
+    /// Rebuilds the board from its layout file, when it has one. A file that fails the layout
+    /// checks builds nothing: a field with duplicate, unknown or unreachable plots would only break
+    /// later, somewhere far from the entry at fault. Returns the fault, null when built.
+    /// </summary>
+    public static string? GenerateMatrix(this MatrixLocate layout)
     {
+        if (layout.chessMatrixFile == null) return null;
         var matrix = ParseMatrix(layout.chessMatrixFile);
-        if (matrix != null) layout.GenerateChesses(matrix);
+        string? problem = matrix == null ? "不是棋盘布局文件" : BoardLayoutCheck.Problem(matrix, layout.config);
+        if (problem != null)
+        {
+            DevLog.Error("board layout refused: " + problem);
+            return problem;
+        }
+        layout.GenerateChesses(matrix!);
+        return null;
     }
 
-    /// <summary>Gives the existing cells the kinds of the layout file's entries at their locations; entries matching no cell are skipped.</summary>
-    public static void LoadMatrix(this MatrixLocate layout)
+    /// <summary>
+    /// Gives the existing cells the kinds of the layout file's entries at their locations; cells
+    /// and locations stay. An entry whose place holds no cell (a file drawn on a larger preset) is
+    /// skipped and logged. A file that fails the layout checks changes nothing. Returns the fault, null when loaded.
+    /// </summary>
+    public static string? LoadMatrix(this MatrixLocate layout)
     {
+        if (layout.chessMatrixFile == null) return null;
         var matrix = ParseMatrix(layout.chessMatrixFile);
-        if (matrix == null) return;
-        foreach (var entry in matrix.list)
+        string? problem = matrix == null ? "不是棋盘布局文件" : BoardLayoutCheck.Problem(matrix);
+        if (problem != null)
         {
-            if (entry == null) continue;
-            layout.GetChessByLocation(entry.location)?.SetChessType(entry);
+            DevLog.Error("board layout refused: " + problem);
+            return problem;
         }
+        for (int i = 0; i < matrix!.list.Count; i++)
+        {
+            var entry = matrix.list[i];
+            var cell = layout.GetChessByLocation(entry.location);
+            if (cell == null) DevLog.Warning($"board layout entry {i + 1} at ({entry.location.X}, {entry.location.Y}) matches no cell; skipped");
+            else cell.SetChessType(entry);
+        }
+        return null;
     }
 
     private static ChessElementHexagon? NewCell(MatrixLocate layout)

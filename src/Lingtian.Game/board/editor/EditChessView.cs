@@ -1,0 +1,41 @@
+using System.Globalization;
+using Lingtian.Engine;
+using Lingtian.Engine.UI;
+using Lingtian.Game.Art;
+using Land = Lingtian.Game.Board.ChessLand.Chess_Type_Land;
+
+namespace Lingtian.Game.Board;
+
+/// <summary>
+/// How an editor cell looks: the finished picture of its kind, and on the edited board the area
+/// number of a locked plot. It follows the cell by itself, whatever changed it (a brush, a reset,
+/// a layout file), because the cell refreshes its content only for lands.
+/// </summary>
+public class EditChessView : BaseNode
+{
+    public Image? body;
+
+    /// <summary>The caption shows a locked plot's area number (the edited board); off for the palette, whose captions are kind names.</summary>
+    public bool bShowArea;
+
+    private ChessElementHexagon? cell;
+    private (ChessElementHexagon.Matrix_Type, int, int)? shown;
+
+    protected override void Awake() => cell = GetComponent<ChessElementHexagon>();
+
+    protected override void OnEnable() => shown = null;
+
+    protected override void Update()
+    {
+        var c = cell ??= GetComponent<ChessElementHexagon>();
+        if (c == null || body == null) return;
+        var now = (c.matrixType, c.chessType, c.typeIndex);
+        if (shown == now) return;
+        shown = now;
+        int kind = c.matrixType == ChessElementHexagon.Matrix_Type.Land ? c.chessType : 0;
+        body.sprite = Painter.Shared.EditorCell(kind);
+        body.color = Color.white;
+        if (bShowArea && c.label != null)
+            c.label.text = kind == (int)Land.Locked ? c.typeIndex.ToString(CultureInfo.InvariantCulture) : "";
+    }
+}

@@ -1,0 +1,70 @@
+using Lingtian.Engine;
+using Lingtian.Engine.Hosting;
+using Lingtian.Game;
+using Lingtian.Game.Items;
+using Lingtian.Game.State;
+using Lingtian.Game.Time;
+using Lingtian.Game.Trade;
+using Lingtian.Game.UI;
+using Lingtian.Tests.Flow;
+using Lingtian.Tests.Time;
+
+namespace Lingtian.Tests.Trade;
+
+/// <summary>
+/// The real scene over a temporary data folder with network time from a local server, entered
+/// as a player past the opening story: the garden is shown and its places can be pressed.
+/// </summary>
+public sealed class TradeRig : IDisposable
+{
+    /// <summary>08:12:31 UTC on 23 Dec 2026: 16:12 in China, far from midnight.</summary>
+    public const string default_date = "Date: Wed, 23 Dec 2026 08:12:31 GMT";
+
+    public readonly FlowRig flow = new();
+    private LocalHttpServer server;
+    private string date;
+
+    public TradeRig(string date = default_date)
+    {
+        this.date = date;
+        server = new LocalHttpServer(_ => LocalHttpServer.WithDate(this.date));
+    }
+
+    /// <summary>Later starts answer with this Date line.</summary>
+    public void SetDate(string dateLine) => date = dateLine;
+
+    public HeadlessHost Host => flow.Host;
+    public GameDataSaver Hub => flow.Hub;
+    public LayerCTR Layers => flow.Layers;
+    public EquipData Catalogue => Host.Get("Controllers").GetComponent<EquipData>()!;
+    public TimeCTR Clock => Host.Get("Controllers").GetComponent<TimeCTR>()!;
+    public EveryDayDataCTR Daily => Host.Get("Controllers").GetComponent<EveryDayDataCTR>()!;
+
+    /// <summary>Starts the game (a first or a later start over the same folder) and enters the garden.</summary>
+    public HeadlessHost Enter(Action<GameDataSaver>? before = null, int? seed = 5, bool debug = false)
+    {
+        var host = flow.Launch(new GameSettings { TimeUrl = server.Url, TimeoutSeconds = 5, Seed = seed, Debug = debug });
+        host.Step();
+        Hub.IsFirstIn = false;
+        before?.Invoke(Hub);
+        flow.PressBegin();
+        return host;
+    }
+
+    public void Settle() => flow.Settle();
+
+    public void Quit()
+    {
+        Host.World.Quit();
+        flow.Close();
+    }
+
+    /// <summary>The first item of the catalogue with this name.</summary>
+    public Equip Item(string name) => Catalogue.GetEquipInfo(name) ?? throw new InvalidOperationException(name);
+
+    public void Dispose()
+    {
+        flow.Dispose();
+        server.Dispose();
+    }
+}
