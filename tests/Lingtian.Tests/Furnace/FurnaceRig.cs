@@ -35,10 +35,8 @@ public sealed class FurnaceRig : IDisposable
     public FurnaceRig(bool withTime = true, long now = T)
     {
         flow.Launch(new GameSettings { Offline = true });
-        // The offline start asks whether to retry; the tests go on without it.
-        flow.StepUntil(() => Layers.confirmWindow!.IsOpen);
-        Layers.confirmWindow!.Close();
-        flow.Settle();
+        // The offline start gives up on network time and offers the start control.
+        flow.StepUntil(() => Host.Get("OriginLayer/BeginIcon").activeInHierarchy);
         Hub.IsFirstIn = false;
         if (withTime) SetTime(now);
     }
