@@ -28,6 +28,9 @@ public sealed class HostOptions
           --help                 show this text
         """;
 
+    /// <summary>Longest time limit of the network-time request: ten minutes is already far past any start screen's patience.</summary>
+    public const double MaxTimeoutSeconds = 600;
+
     public GameSettings Game { get; } = new();
     public string? FontFile { get; set; }
     public int? Frames { get; set; }
@@ -71,8 +74,10 @@ public sealed class HostOptions
                 case "--time-timeout":
                 {
                     var v = Value();
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || double.IsInfinity(s))
-                        throw new ArgumentException($"--time-timeout needs a positive number of seconds, not '{v}'");
+                    // Bounded: a time limit becomes a TimeSpan and a timer, which overflow (1e300) or refuse
+                    // (1e7 seconds is past a timer's range) far below what a double holds.
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || s > MaxTimeoutSeconds)
+                        throw new ArgumentException($"--time-timeout needs a number of seconds above 0 and at most {MaxTimeoutSeconds}, not '{v}'");
                     o.Game.TimeoutSeconds = s;
                     break;
                 }

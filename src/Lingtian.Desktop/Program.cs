@@ -62,6 +62,8 @@ if (options.BoardFile != null)
     }
     options.Game.BoardLayout = layout;
     options.Game.BoardFile = options.BoardFile;
+    // The save keeps lands by slot, not by board: another board's save would be read into these cells.
+    DevLog.Warning($"playing on board file {options.BoardFile}: its lands go into the save of {options.Game.DataDir}; give each board its own --data-dir");
 }
 
 FontSet fonts;

@@ -8,7 +8,7 @@ namespace Lingtian.SaveChild;
 /// Notes "key, hash of value" in a journal before each write reaches the store, so whoever kills
 /// this process knows every value that may have been committed.
 /// </summary>
-public sealed class JournalingStore(IKeyValueStore inner, string journalPath) : IKeyValueStore
+public sealed class JournalingStore(IKeyValueStore inner, string journalPath) : IKeyValueStore, IBackupStore
 {
     private readonly FileStream journal = new(journalPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
 
@@ -32,6 +32,8 @@ public sealed class JournalingStore(IKeyValueStore inner, string journalPath) : 
         journal.Flush();
         return inner.SetMany(pairs);
     }
+
+    public void MakeBackup() => (inner as IBackupStore)?.MakeBackup();
 
     public static string Hash(string value) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(value)));
 

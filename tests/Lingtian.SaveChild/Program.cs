@@ -8,15 +8,27 @@ using Lingtian.Game.Time;
 using Lingtian.Game.UI;
 using Lingtian.SaveChild;
 
-// Usage: Lingtian.SaveChild <data folder> <journal file> <seed>
+// Usage: Lingtian.SaveChild <data folder> <journal file> <seed> [backups|term]
+//   backups: also make a rolling backup every few frames (a kill then often lands inside one)
+//   term:    stop at SIGTERM as the game does (quit, write everything pending), then list in
+//            "<journal>.asked" the last value the game asked to save under each key
 if (args.Length < 3) return 2;
+string mode = args.Length > 3 ? args[3] : "";
 var opened = SqliteKeyValueStore.Open(args[0]);
 if (!opened.Ok)
 {
     Console.WriteLine("store: " + opened.Error + " " + opened.Detail);
     return 3;
 }
-var store = new JournalingStore(opened.Store, args[1]);
+// As in the game: the writes go through the writer thread; the journal notes what reaches SQLite.
+var writer = new BackgroundKeyValueStore(new JournalingStore(opened.Store, args[1]));
+var store = new AskedStore(writer);
+var stop = false;
+using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c =>
+{
+    c.Cancel = true;
+    Volatile.Write(ref stop, true);
+});
 var world = new World(int.Parse(args[2]));
 world.Services.Set(new GameSettings { DataDir = args[0] });
 world.Services.Set<IKeyValueStore>(store);
@@ -33,8 +45,9 @@ Console.Out.Flush();
 
 var r = world.Random;
 var data = DataAccess.instance!;
-for (long frame = 0; ; frame++)
+for (long frame = 0; !Volatile.Read(ref stop); frame++)
 {
+    if (mode == "backups" && frame % 15 == 0) writer.MakeBackup();
     // Changes come in bursts with pauses, like play, so deferred saves coalesce and then write.
     if (frame % 7 < 4)
     {
@@ -58,3 +71,10 @@ for (long frame = 0; ; frame++)
     }
     world.Step(1 / 60f);
 }
+
+// SIGTERM: what the game does on its way out.
+world.Quit();
+store.Dispose();
+File.WriteAllLines(args[1] + ".asked", store.LastAsked.Select(p => p.Key + "\t" + p.Value));
+Console.WriteLine("stopped");
+return 0;

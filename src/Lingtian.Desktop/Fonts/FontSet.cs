@@ -16,6 +16,9 @@ public sealed class FontSet : IDisposable
     public FontSet(FontChoice choice)
     {
         var regular = new List<StbFontSource> { Load(choice.Regular) };
+        // A face without the game's characters would start a game without a word on screen.
+        if (!HasChineseCharacters(regular[0]))
+            throw new FontMissingException($"The font {choice.Regular.Path} has no Chinese characters ({FontCollection.RequiredCharacters}). {FontLocator.MissingMessage}");
         if (choice.LatinRegular != null) TryAdd(regular, choice.LatinRegular);
         List<StbFontSource>? bold = null;
         if (choice.Bold != null)
@@ -23,6 +26,7 @@ public sealed class FontSet : IDisposable
             try
             {
                 bold = new List<StbFontSource> { Load(choice.Bold) };
+                if (!HasChineseCharacters(bold[0])) throw new InvalidDataException($"it has no Chinese characters ({FontCollection.RequiredCharacters})");
                 if (choice.LatinBold != null) TryAdd(bold, choice.LatinBold);
                 else if (choice.LatinRegular != null) bold.Add(regular[^1]);
             }
@@ -59,9 +63,17 @@ public sealed class FontSet : IDisposable
         return string.Join(" + ", names);
     }
 
+    private static bool HasChineseCharacters(StbFontSource face)
+    {
+        foreach (char c in FontCollection.RequiredCharacters)
+            if (face.GetGlyphId(c) == null) return false;
+        return true;
+    }
+
     private StbFontSource Load(FontFile file)
     {
-        byte[] data = File.ReadAllBytes(file.Path);
+        byte[] data = FontCollection.ReadFile(file.Path);
+        FontCollection.Validate(data);
         int face = file.FaceIndex ?? FontCollection.PreferredFace(data);
         var src = new StbFontSource(data, face, $"{Path.GetFileName(file.Path)}#{face}");
         owned.Add(src);

@@ -22,7 +22,43 @@ public sealed class InputScript
 
     public IReadOnlyList<ScriptEvent> Events => events;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllLines(path));
+    /// <summary>Largest script read (a long play session is a few hundred kilobytes).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Longest line: a typed text of a few hundred characters fits many times over.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>
+    /// Reads a script file, with limits: a script is a text file of lines, and something endless
+    /// (/dev/zero, a pipe that never ends) must be refused, not read until memory runs out.
+    /// </summary>
+    public static InputScript Load(string path)
+    {
+        var lines = new List<string>();
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.CanSeek && stream.Length > MaxFileBytes)
+            throw new FormatException($"the script is larger than {MaxFileBytes / (1024 * 1024)} MB");
+        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8);
+        var line = new System.Text.StringBuilder();
+        long read = 0;
+        var buffer = new char[8192];
+        int n;
+        while ((n = reader.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            read += n;
+            if (read > MaxFileBytes) throw new FormatException($"the script is larger than {MaxFileBytes / (1024 * 1024)} MB");
+            for (int i = 0; i < n; i++)
+            {
+                char c = buffer[i];
+                if (c == '\n') { lines.Add(line.ToString()); line.Clear(); continue; }
+                if (c == '\0') throw new FormatException($"line {lines.Count + 1}: the script is not text");
+                line.Append(c);
+                if (line.Length > MaxLineLength) throw new FormatException($"line {lines.Count + 1} is longer than {MaxLineLength} characters");
+            }
+        }
+        if (line.Length > 0) lines.Add(line.ToString());
+        return Parse(lines);
+    }
 
     public static InputScript Parse(IEnumerable<string> lines)
     {

@@ -32,11 +32,14 @@ public sealed class DrawListRenderer : IDisposable
     private readonly float[] regularBaseline = new float[MaxPixelFontSize + 1];
     private readonly float[] boldBaseline = new float[MaxPixelFontSize + 1];
     private int clipDepth;
+    private readonly GlyphRunCache glyphRuns;
+    private int[] runPixels = new int[16];
 
     public DrawListRenderer(GraphicsDevice device, FontSet fonts)
     {
         batch = new QuadBatch(device);
         textures = new TextureCache(device);
+        glyphRuns = new GlyphRunCache(device);
         this.fonts = fonts;
         Array.Fill(regularBaseline, float.NaN);
         Array.Fill(boldBaseline, float.NaN);
@@ -117,29 +120,56 @@ public sealed class DrawListRenderer : IDisposable
 
     private void DrawLabel(Label label, in DrawCommand cmd, Letterbox box)
     {
-        var runs = label.Layout.Runs;
+        var layout = label.Layout;
+        var runs = layout.Runs;
         if (runs.Count == 0) return;
         var m = cmd.world * box.DesignToPixel;
         // Rasterise at the size the text really has on screen, so it stays sharp at any window size.
         float screenScale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         float groupAlpha = label.color.a > 0 ? cmd.alpha / label.color.a : 0f;
+        if (runPixels.Length < runs.Count) runPixels = new int[Math.Max(runs.Count, runPixels.Length * 2)];
+        for (int i = 0; i < runs.Count; i++)
+            runPixels[i] = Math.Clamp((int)MathF.Round(runs[i].fontSize * screenScale), 1, MaxPixelFontSize);
+        var pixels = runPixels.AsSpan(0, runs.Count);
+
+        var entry = glyphRuns.Get(label, layout, pixels, out bool fresh);
+        if (!fresh)
+        {
+            // The text or its size on screen changed: let FontStashSharp place the glyphs once and keep them.
+            glyphRuns.BeginRecord(entry, layout, pixels);
+            for (int i = 0; i < runs.Count; i++)
+            {
+                var run = runs[i];
+                if (string.IsNullOrEmpty(run.text) || run.fontSize <= 0) { entry.runStart[i] = entry.runEnd[i] = entry.glyphs.Count; continue; }
+                int px = pixels[i];
+                bool realBold = run.bold && !fonts.Measurer.Bold.FauxBold;
+                var font = (realBold ? fonts.BoldSystem : fonts.RegularSystem).GetFont(px);
+                float fauxBold = run.bold && !realBold ? MathF.Max(1f, px * FontTextMeasurer.FauxBoldOffsetEm) : 0f;
+                glyphRuns.RecordRun(entry, i, font, run.text, fauxBold);
+            }
+            glyphRuns.EndRecord();
+        }
+
+        var glyphs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entry.glyphs);
         for (int i = 0; i < runs.Count; i++)
         {
+            int from = entry.runStart[i], to = entry.runEnd[i];
+            if (from == to) continue;
             var run = runs[i];
-            if (string.IsNullOrEmpty(run.text) || run.fontSize <= 0) continue;
-            int px = Math.Clamp((int)MathF.Round(run.fontSize * screenScale), 1, MaxPixelFontSize);
+            int px = pixels[i];
             bool realBold = run.bold && !fonts.Measurer.Bold.FauxBold;
-            var system = realBold ? fonts.BoldSystem : fonts.RegularSystem;
-            var font = system.GetFont(px);
-            float baseline = Baseline(font, realBold ? boldBaseline : regularBaseline, px);
+            float baseline = Baseline((realBold ? fonts.BoldSystem : fonts.RegularSystem).GetFont(px), realBold ? boldBaseline : regularBaseline, px);
             float f = run.fontSize / px;
             // FontStashSharp space: pixels of the rasterised size, y down, baseline at `baseline`.
-            var toLocal = new NMatrix(f, 0, 0, -f, run.x, run.baseline + baseline * f);
-            batch.TextTransform = toLocal * m;
+            var t = new NMatrix(f, 0, 0, -f, run.x, run.baseline + baseline * f) * m;
             var color = Premultiplied(run.color, run.color.a * groupAlpha);
-            font.DrawText(batch, run.text, XVector2.Zero, color);
-            if (run.bold && !realBold)
-                font.DrawText(batch, run.text, new XVector2(MathF.Max(1f, px * FontTextMeasurer.FauxBoldOffsetEm), 0), color);
+            for (int g = from; g < to; g++)
+            {
+                ref var q = ref glyphs[g];
+                batch.AddQuad(q.texture,
+                    NVector2.Transform(q.p0, t), NVector2.Transform(q.p1, t), NVector2.Transform(q.p2, t), NVector2.Transform(q.p3, t),
+                    q.t0, q.t1, q.t2, q.t3, color);
+            }
         }
     }
 

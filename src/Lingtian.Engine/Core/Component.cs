@@ -47,12 +47,22 @@ public abstract class Component
 
     public bool IsDestroyed => destroyed;
 
-    internal void CallAwake() => Awake();
+    internal void CallAwake()
+    {
+        if (this is IWorldService service) World.Services.Set(service.ServiceType, this);
+        Awake();
+    }
+
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();
     internal void CallUpdate() => Update();
     internal void CallOnDisable() => OnDisable();
-    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnDestroy()
+    {
+        try { OnDestroy(); }
+        finally { if (this is IWorldService service) World.Services.Remove(service.ServiceType, this); }
+    }
+
     internal void CallOnApplicationQuit() => OnApplicationQuit();
     internal void CallOnCloned(Component original) => OnCloned(original);
 

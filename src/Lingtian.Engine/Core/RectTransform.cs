@@ -22,6 +22,7 @@ public sealed class RectTransform
     private int localVersion = 1;
     private int worldVersion;
     private int cachedLocalVersion = -1;
+    private int validatedStamp;
     private int cachedParentVersion = -1;
     private RectTransform? cachedParent;
     private Matrix3x2 world = Matrix3x2.Identity;
@@ -43,7 +44,7 @@ public sealed class RectTransform
     public Vector2 LocalScale { get => localScale; set => Set(ref localScale, value); }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise.</summary>
-    public float LocalRotationZ { get => localRotationZ; set { if (localRotationZ != value) { localRotationZ = value; localVersion++; } } }
+    public float LocalRotationZ { get => localRotationZ; set { if (localRotationZ != value) { localRotationZ = value; Changed(); } } }
 
     /// <summary>The position of the pivot in the parent's local frame.</summary>
     public Vector2 LocalPosition
@@ -125,17 +126,26 @@ public sealed class RectTransform
     {
         anchorMin = o.anchorMin; anchorMax = o.anchorMax; pivot = o.pivot; sizeDelta = o.sizeDelta;
         anchoredPosition = o.anchoredPosition; localScale = o.localScale; localRotationZ = o.localRotationZ;
-        localVersion++;
+        Changed();
     }
 
     /// <summary>Marks the placement as changed (the object moved to another parent).</summary>
-    internal void Touch() => localVersion++;
+    internal void Touch() => Changed();
 
     private void Set(ref Vector2 field, Vector2 value)
     {
         if (field == value) return;
         field = value;
+        Changed();
+    }
+
+    // Every change anywhere in the world moves the world's stamp; a rectangle checked at the current
+    // stamp is current without walking up to the root. A frame that changes nothing answers every
+    // query at once, and one that changes something re-checks each rectangle once, not once per descendant.
+    private void Changed()
+    {
         localVersion++;
+        gameObject.World.transformStamp++;
     }
 
     private Vector2 ParentSize()
@@ -145,6 +155,14 @@ public sealed class RectTransform
     }
 
     private void Refresh()
+    {
+        var w = gameObject.World;
+        if (validatedStamp == w.transformStamp) return;
+        RefreshFromParent();
+        validatedStamp = w.transformStamp;
+    }
+
+    private void RefreshFromParent()
     {
         var p = Parent;
         int pv = 0;

@@ -10,6 +10,9 @@ namespace Lingtian.Engine;
 /// </summary>
 public sealed class World
 {
+    /// <summary>Moves whenever any rectangle of this world changes (see RectTransform); starts above every rectangle's "never checked".</summary>
+    internal int transformStamp = 1;
+
     private readonly List<Component> all = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> pendingAwake = new();
@@ -20,8 +23,50 @@ public sealed class World
     private int buildDepth;
     private bool compactNeeded;
 
+    // The world whose code runs on this flow of control. A flow, not a thread: a test's body and
+    // the tasks it starts see the world it made, and worlds made by tests running side by side
+    // never see each other.
+    private static readonly AsyncLocal<World?> current = new();
+
+    /// <summary>
+    /// The world of the running code: the one being stepped, built or quit right now, else the one
+    /// the current flow made (or <see cref="MakeCurrent"/>d) last. Controllers are found through it.
+    /// </summary>
+    public static World? Current => current.Value;
+
+    /// <summary>Makes this the current world of the calling flow (a new world already is).</summary>
+    public void MakeCurrent() => current.Value = this;
+
+    /// <summary>Makes this world current until the scope ends, then puts the previous one back.</summary>
+    public CurrentScope Enter()
+    {
+        var previous = current.Value;
+        if (ReferenceEquals(previous, this)) return default;
+        current.Value = this;
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>Ends a <see cref="Enter"/>; a struct, so stepping a world that is already current costs nothing.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly World? previous;
+        private readonly bool entered;
+
+        internal CurrentScope(World? previous)
+        {
+            this.previous = previous;
+            entered = true;
+        }
+
+        public void Dispose()
+        {
+            if (entered) current.Value = previous;
+        }
+    }
+
     public World(int? seed = null)
     {
+        current.Value = this;
         Root = new GameObject("Canvas", this);
         Root.Rect.AnchorMin = System.Numerics.Vector2.Zero;
         Root.Rect.AnchorMax = System.Numerics.Vector2.One;
@@ -79,6 +124,7 @@ public sealed class World
     private void EndBuild()
     {
         if (--buildDepth > 0) return;
+        using var _ = Enter();
         // Components added by an Awake are appended and handled in the same sweep.
         for (int i = 0; i < pendingAwake.Count; i++)
             RefreshComponentState(pendingAwake[i]);
@@ -99,6 +145,7 @@ public sealed class World
     internal void RefreshSubtree(GameObject go)
     {
         if (IsBuilding) return;
+        using var _ = Enter();
         // By index, without a copy: showing and hiding happens every frame in play. A hook may add a
         // component (appended, so it is visited too); removal only happens at the end of the frame.
         var comps = go.components;
@@ -109,6 +156,7 @@ public sealed class World
     internal void RefreshComponentState(Component c)
     {
         if (IsBuilding || c.destroyed) return;
+        using var _ = Enter();
         var go = c.gameObject;
         bool objectActive = go.activeInHierarchy;
         if (objectActive && !c.awoken)
@@ -136,6 +184,7 @@ public sealed class World
     /// <summary>Runs pending Start calls now (the host does this before the first frame's input).</summary>
     public void RunPendingStarts()
     {
+        using var _ = Enter();
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
@@ -149,6 +198,7 @@ public sealed class World
     /// <summary>One frame of the game with the given frame time in seconds.</summary>
     public void Step(float deltaTime)
     {
+        using var _ = Enter();
         Time.deltaTime = deltaTime;
         Time.time += deltaTime;
         Time.frameCount++;
@@ -193,6 +243,7 @@ public sealed class World
     public void DestroyImmediate(GameObject go)
     {
         if (go.IsDestroyed) return;
+        using var _ = Enter();
         DestroyTree(go);
         go.Parent?.DetachChild(go);
         go.ClearParent();
@@ -266,6 +317,7 @@ public sealed class World
     /// <summary>Lays out everything that changed since the last pass.</summary>
     public void RunLayout()
     {
+        using var _ = Enter();
         // Laying out may dirty more elements (a parent fitting its children); loop until quiet.
         for (int i = 0; i < layoutDirty.Count; i++) layoutDirty[i].DoLayout();
         layoutDirty.Clear();
@@ -278,6 +330,7 @@ public sealed class World
     public void Quit()
     {
         if (HasQuit) return;
+        using var _ = Enter();
         HasQuit = true;
         foreach (var c in all.ToArray())
         {

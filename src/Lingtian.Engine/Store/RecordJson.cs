@@ -68,6 +68,19 @@ public static class RecordJson
         }
     }
 
+    /// <summary>As <see cref="TryDeserialize{T}(string, out T, out string)"/>; <paramref name="trimmed"/> tells that a stored array was longer than the record keeps.</summary>
+    public static bool TryDeserialize<T>(string text, out T record, out string error, out bool trimmed) where T : class
+    {
+        int before = trimmedArrays;
+        bool ok = TryDeserialize(text, out record, out error);
+        trimmed = trimmedArrays != before;
+        return ok;
+    }
+
+    // Counts arrays cut to their record's length on this thread, so a reader can tell that the text it
+    // read is no longer what the record would write.
+    [ThreadStatic] private static int trimmedArrays;
+
     private static class TypeInfo<T>
     {
         public static readonly JsonTypeInfo<T> Info = (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
@@ -149,6 +162,7 @@ public static class RecordJson
                 {
                     // The constructor's array fixes the length (100 lands, 5 furnace cells, 10 areas).
                     int n = Math.Min(made.Length, stored.Length);
+                    if (stored.Length > made.Length) trimmedArrays++;
                     if (stored.Length > made.Length)
                         DevLog.Warning($"record {f.DeclaringType?.Name}.{f.Name}: {stored.Length} elements stored, the first {made.Length} kept");
                     Array.Copy(stored, made, n);

@@ -13,19 +13,27 @@ namespace Lingtian.Engine.Store;
 /// For the whole run the store holds an OS lock on <c>save.lock</c>, so a second copy of the game
 /// cannot write into the same save; it gets <see cref="StoreOpenError.AlreadyRunning"/> instead.
 /// </para>
+/// <para>
+/// Beside each value a CRC-32 of its text is kept (column <c>crc</c>): SQLite checks its pages but not
+/// the bytes of a text inside them, and a flipped bit there would otherwise read as a different,
+/// perhaps still valid, record. A read that fails throws <see cref="StoreReadException"/>, a text that
+/// no longer matches its CRC <see cref="StoreValueDamagedException"/>: neither is "nothing stored".
+/// </para>
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore
+public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
 {
     public const string DatabaseFileName = "save.db";
     public const string LockFileName = "save.lock";
 
     private readonly SqliteConnection connection;
     private readonly FileStream lockFile;
-    private readonly SqliteCommand getCommand;
-    private readonly SqliteParameter getKey;
-    private readonly SqliteCommand setCommand;
-    private readonly SqliteParameter setKey;
-    private readonly SqliteParameter setValue;
+    private SqliteCommand getCommand = null!;
+    private SqliteParameter getKey = null!;
+    private SqliteCommand? setCommand;
+    private SqliteParameter? setKey;
+    private SqliteParameter? setValue;
+    private SqliteParameter? setCrc;
+    private bool hasChecksumColumn;
     private bool lastWriteFailed;
     private bool disposed;
 
@@ -34,21 +42,73 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         this.connection = connection;
         this.lockFile = lockFile;
         Path = path;
-
-        getCommand = connection.CreateCommand();
-        getCommand.CommandText = "SELECT value FROM kv WHERE key = $key";
-        getKey = getCommand.Parameters.Add("$key", SqliteType.Text);
-        getCommand.Prepare();
-
-        setCommand = connection.CreateCommand();
-        setCommand.CommandText = "INSERT INTO kv(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
-        setKey = setCommand.Parameters.Add("$key", SqliteType.Text);
-        setValue = setCommand.Parameters.Add("$value", SqliteType.Text);
-        setCommand.Prepare();
+        hasChecksumColumn = HasChecksumColumn(connection);
+        PrepareGet();
     }
 
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
+
+    /// <summary>The data folder the database lies in (its backups go to <c>backups/</c> there).</summary>
+    public string Folder => System.IO.Path.GetDirectoryName(Path)!;
+
+    private void PrepareGet()
+    {
+        getCommand?.Dispose();
+        getCommand = connection.CreateCommand();
+        getCommand.CommandText = hasChecksumColumn ? "SELECT value, crc FROM kv WHERE key = $key" : "SELECT value, NULL FROM kv WHERE key = $key";
+        getKey = getCommand.Parameters.Add("$key", SqliteType.Text);
+        getCommand.Prepare();
+    }
+
+    // The write statement is made at the first write: a save made before the CRC column existed gets
+    // the column then, so a run that only reads (a damaged file, a second look) leaves the file as it was.
+    private SqliteCommand SetCommand()
+    {
+        if (setCommand != null) return setCommand;
+        if (!hasChecksumColumn)
+        {
+            Exec(connection, "ALTER TABLE kv ADD COLUMN crc INTEGER");
+            hasChecksumColumn = true;
+            PrepareGet();
+        }
+        var cmd = connection.CreateCommand();
+        cmd.CommandText = "INSERT INTO kv(key, value, crc) VALUES($key, $value, $crc) ON CONFLICT(key) DO UPDATE SET value = excluded.value, crc = excluded.crc";
+        setKey = cmd.Parameters.Add("$key", SqliteType.Text);
+        setValue = cmd.Parameters.Add("$value", SqliteType.Text);
+        setCrc = cmd.Parameters.Add("$crc", SqliteType.Integer);
+        cmd.Prepare();
+        return setCommand = cmd;
+    }
+
+    private void Bind(string key, string value)
+    {
+        setKey!.Value = key;
+        setValue!.Value = value;
+        setCrc!.Value = (long)Crc32.Of(value);
+    }
+
+    /// <summary>Whether the kv table of <paramref name="c"/> has the CRC column.</summary>
+    internal static bool HasChecksumColumn(SqliteConnection c) =>
+        Scalar(c, "SELECT count(*) FROM pragma_table_info('kv') WHERE name = 'crc'") != "0";
+
+    /// <summary>Reads a key through any connection (a backup's too), checking its CRC when there is one.</summary>
+    internal static string? ReadChecked(SqliteConnection c, string key, bool withChecksum)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = withChecksum ? "SELECT value, crc FROM kv WHERE key = $key" : "SELECT value, NULL FROM kv WHERE key = $key";
+        cmd.Parameters.AddWithValue("$key", key);
+        return ReadRow(cmd, key);
+    }
+
+    private static string? ReadRow(SqliteCommand cmd, string key)
+    {
+        using var r = cmd.ExecuteReader();
+        if (!r.Read()) return null;
+        string value = r.GetString(0);
+        if (!r.IsDBNull(1) && (uint)r.GetInt64(1) != Crc32.Of(value)) throw new StoreValueDamagedException(key, value);
+        return value;
+    }
 
     public bool IsWritable => !disposed;
 
@@ -94,7 +154,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             string check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok")
                 return Cleanup(StoreOpenError.Corrupt, $"the database {dbPath} failed its check: {check}");
-            Exec(connection, "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, value TEXT NOT NULL)");
+            Exec(connection, "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, value TEXT NOT NULL, crc INTEGER)");
             // A table named kv from somewhere else would make every later read fail: check its shape now.
             Scalar(connection, "SELECT count(*) FROM kv WHERE key = '' AND value = ''");
 
@@ -174,19 +234,32 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return Convert.ToString(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
     }
 
+    /// <summary>The stored text, or null when the key holds none. Throws <see cref="StoreReadException"/> when it cannot be read.</summary>
     public string? Get(string key)
     {
         if (disposed) return null;
         try
         {
             getKey.Value = key;
-            return getCommand.ExecuteScalar() as string;
+            return ReadRow(getCommand, key);
         }
         catch (SqliteException e)
         {
             DevLog.Error($"save store: reading \"{key}\" failed: {e.Message}");
-            return null;
+            throw new StoreReadException(key, e.Message, e);
         }
+        catch (InvalidCastException e)
+        {
+            // A value that is not text any more (a flipped type byte) is damage, not absence.
+            DevLog.Error($"save store: reading \"{key}\" failed: {e.Message}");
+            throw new StoreReadException(key, e.Message, e);
+        }
+    }
+
+    /// <summary>Copies the database into <c>backups/</c> (SQLite's online backup: consistent, whatever is being written).</summary>
+    public void MakeBackup()
+    {
+        if (!disposed) SaveBackups.Make(connection, Folder, DateTime.UtcNow);
     }
 
     public bool Set(string key, string value)
@@ -194,9 +267,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (disposed) return false;
         try
         {
-            setKey.Value = key;
-            setValue.Value = value;
-            setCommand.ExecuteNonQuery();
+            var cmd = SetCommand();
+            Bind(key, value);
+            cmd.ExecuteNonQuery();
             if (lastWriteFailed)
             {
                 lastWriteFailed = false;
@@ -221,14 +294,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         string key = "";
         try
         {
+            var cmd = SetCommand();
             transaction = connection.BeginTransaction();
-            setCommand.Transaction = transaction;
+            cmd.Transaction = transaction;
             foreach (var pair in pairs)
             {
                 key = pair.Key;
-                setKey.Value = pair.Key;
-                setValue.Value = pair.Value;
-                setCommand.ExecuteNonQuery();
+                Bind(pair.Key, pair.Value);
+                cmd.ExecuteNonQuery();
             }
             transaction.Commit();
             if (lastWriteFailed)
@@ -247,7 +320,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         finally
         {
-            setCommand.Transaction = null;
+            if (setCommand != null) setCommand.Transaction = null;
             transaction?.Dispose();
         }
     }
@@ -257,7 +330,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (disposed) return;
         disposed = true;
         getCommand.Dispose();
-        setCommand.Dispose();
+        setCommand?.Dispose();
         connection.Dispose();
         lockFile.Dispose();
     }

@@ -19,7 +19,10 @@ public sealed class TextLayout
 
     public int LineCount { get; set; }
 
-    public void Clear() { Runs.Clear(); tints.Clear(); Width = 0; Height = 0; LineCount = 0; }
+    /// <summary>Moves whenever the runs' texts, sizes or places may have changed (not on a re-tint), so a renderer may keep what it made of them.</summary>
+    public int Version { get; private set; }
+
+    public void Clear() { Runs.Clear(); tints.Clear(); Width = 0; Height = 0; LineCount = 0; Version++; }
 
     internal void AddRun(in TextRun run, Color tagColor, bool tagged)
     {

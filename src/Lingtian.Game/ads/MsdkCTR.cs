@@ -8,12 +8,11 @@ namespace Lingtian.Game.Ads;
 /// Starts the ad side and keeps requests apart: after a rewarded-video request the next one is
 /// refused for <c>reward_ad_gap</c> seconds, whether or not a video came.
 /// </summary>
-public class MsdkCTR : BaseNode
+public class MsdkCTR : Controller<MsdkCTR>
 {
     public const string wait_text = "寻访无果，稍后再做尝试吧。";
     public const string ad_id_value_name = "adID";
 
-    public static MsdkCTR? instance;
     public static string rewardAdID = "";
 
     private readonly float reward_ad_gap;
@@ -34,7 +33,6 @@ public class MsdkCTR : BaseNode
 
     protected override void Awake()
     {
-        instance = this;
         sdk ??= GetComponent<MediationSdk>();
         rewardAdCTR ??= GetComponent<RewardAdCTR>();
         bannerAdCTR ??= GetComponent<BannerAdCTR>();
@@ -45,11 +43,6 @@ public class MsdkCTR : BaseNode
         var settings = Settings(World);
         sdk?.Init(settings.appId, settings.appName, settings.userId, enableLog: true);
         rewardAdID = new GameValue(settings).GetStaticValue(ad_id_value_name);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>The ad settings the host registered, or the harmless local defaults.</summary>

@@ -125,7 +125,9 @@ public class LandBoard : BaseNode
     {
         var chesses = Chesses;
         string saved = DataAccess.instance?.LoadGameData() ?? "";
-        var slots = saved != "" ? Hub?.Matrix.chessLands : null;
+        // A board saved before it was ever laid out (fertilizer only) has no land: lay out a new one
+        // rather than rebuild a field of no plots.
+        var slots = saved != "" && Hub != null && Hub.Matrix.HasAnyLand() ? Hub.Matrix.chessLands : null;
         var random = World.Random;
         for (int i = 0; i < chesses.Length; i++)
         {

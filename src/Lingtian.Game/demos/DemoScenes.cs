@@ -12,12 +12,14 @@ public static class DemoScenes
     {
         ["anim"] = w => AnimDemoScene.Build(w),
         ["audio"] = w => AudioDemoScene.Build(w),
+        ["gardening"] = w => GardeningDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["garden"] = w => GardenDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["windows"] = w => WindowsDemoScene.Build(w),
         ["widgets"] = w => WidgetsDemoScene.Build(w),
         ["story"] = w => StoryDemoScene.Build(w),
         ["boardart"] = w => BoardArtDemoScene.Build(w),
         ["drops"] = w => DropsDemoScene.Build(w),
+        ["daily"] = w => DailyDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["debug"] = w => DebugDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["harvest"] = w => HarvestDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
     };

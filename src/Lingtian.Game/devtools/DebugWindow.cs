@@ -49,7 +49,7 @@ public class DebugWindow : CommonWindow
     private static bool TryLong(string? s, out long v) => long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
     private static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
 
-    private GameDataSaver? Hub => GameDataSaver.instance is { IsDestroyed: false } h && ReferenceEquals(h.World, World) ? h : null;
+    private GameDataSaver? Hub => World.Services.Get<GameDataSaver>();
 
     private static void Message(string text) => LayerCTR.instance?.PopMessage(text);
 
@@ -122,6 +122,15 @@ public class DebugWindow : CommonWindow
         if (hub != null)
             using (hub.SavingStep()) hub.PlayerExp = (int)AddClamped(hub.PlayerExp, expAmount, 0, int.MaxValue);
         Message(string.Format(add_exp_format, expAmount));
+    }
+
+    /// <summary>Moves the daily time stamps a day back (the hub does it only in developer mode).</summary>
+    public void ClickBackTime()
+    {
+        var hub = Hub;
+        if (hub != null)
+            using (hub.SavingStep()) hub.ChangeBackEverydayDataRefreshTime();
+        Message(back_time_message);
     }
 
     public void ClickBoardEditor()

@@ -63,6 +63,8 @@ public static class DebugWindowBuilder
             amount.onValueChanged += v => window.EquipAmountString = v;
             y -= rowGap;
             Row(world, content, painter, "Exp", exp_caption, y, v => window.ExpString = v, add_text, window.ClickAddExp);
+            y -= rowGap;
+            Row(world, content, painter, "BackTime", back_time_caption, y, v => window.BackTimeSecondsString = v, back_time_text, window.ClickBackTime);
 
             var editor = WindowParts.Button(world, content, "EditorButton", new(-200, 110), painter.ButtonWhite(), Palette.ink, out var editorLabel);
             editorLabel.text = editor_text;

@@ -39,6 +39,7 @@ public sealed class GameParts(World world)
     public Trade.FeedAllLevelUpConfirmWindow? FeedAllLevelUpWindow { get; internal set; }
     public Trade.AwaySummaryCTR? AwaySummary { get; internal set; }
     public Trade.StorageWindow? Storage { get; internal set; }
+    public Gardening.GardeningWindow? Gardening { get; internal set; }
     public Board.BoardEditorCTR? BoardEditor { get; internal set; }
     public DevTools.DebugWindow? DebugWindow { get; internal set; }
 }

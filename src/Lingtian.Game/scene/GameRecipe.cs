@@ -62,23 +62,31 @@ public sealed class GameRecipe
         SaveWarning = 1L << 17,
         /// <summary>The store room, with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
         Storage = 1L << 18,
+        /// <summary>The sect's task window (needs <see cref="Layers"/>).</summary>
+        SectTasks = 1L << 40,
+        /// <summary>The sect's benefit window (needs <see cref="Layers"/>).</summary>
+        SectBenefits = 1L << 41,
+        /// <summary>The seven-day gift window (needs <see cref="Layers"/>).</summary>
+        SevenDayGifts = 1L << 42,
+        /// <summary>The gardening window (world map, skills, region atlas), with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
+        Gardening = 1L << 27,
         /// <summary>The board editor screen, in developer mode only (needs <see cref="Layers"/>).</summary>
         Editor = 1L << 24,
         /// <summary>The debug window behind the room's debug button, in developer mode only (needs <see cref="Layers"/>).</summary>
         DebugWindow = 1L << 25,
         /// <summary>The furnace on the garden's field and its window (needs <see cref="Layers"/>; the field furnace needs the garden screen).</summary>
-        Furnace = 1L << 26,
+        Furnace = 1L << 50,
         /// <summary>The feed-all device's upgrade window (needs <see cref="Layers"/>).</summary>
-        FeedAllDevice = 1L << 27,
+        FeedAllDevice = 1L << 51,
         /// <summary>The summary of what happened while away, asked by the garden each time it is shown (needs <see cref="Layers"/> and the garden screen).</summary>
-        AwaySummary = 1L << 28,
+        AwaySummary = 1L << 52,
 
         /// <summary>The controllers the state needs: styling, clock, store, hub.</summary>
         State = Styling | Clock | Store | Hub,
         /// <summary>Every piece: the game.</summary>
         Game = Styling | Main | Clock | NetworkTime | Screen | Catalogue | Store | Hub | Daily | Layers
-             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Editor | DebugWindow
-             | Furnace | FeedAllDevice | AwaySummary,
+             | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Gardening | Editor | DebugWindow
+             | SectTasks | SectBenefits | SevenDayGifts | Furnace | FeedAllDevice | AwaySummary,
     }
 
     public Piece Pieces { get; init; }
@@ -162,6 +170,11 @@ public sealed class GameRecipe
             if (Has(Piece.Drops)) DropEquipWindowBuilder.Build(world, world.Root, Need(layers, Piece.Drops), parts.Resources, painter);
             // The town's places: each window adds its place to the garden's row.
             if (Has(Piece.Storage)) parts.Storage = StorageWindowBuilder.Build(world, world.Root, Need(layers, Piece.Storage), Garden(layers), painter);
+            // The daily activities' windows go in under the question, the drops and the messages they pop.
+            if (Has(Piece.SectTasks)) SectTaskWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectTasks), painter);
+            if (Has(Piece.SectBenefits)) SectBenefitsWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectBenefits), painter);
+            if (Has(Piece.SevenDayGifts)) SevenDayGiftsWindowBuilder.Build(world, world.Root, Need(layers, Piece.SevenDayGifts), painter);
+            if (Has(Piece.Gardening)) parts.Gardening = GardeningWindowBuilder.BuildInto(world, world.Root, Need(layers, Piece.Gardening), Garden(layers), painter);
             if (Has(Piece.DebugWindow) && Debug)
             {
                 parts.DebugWindow = DebugWindowBuilder.Build(world, world.Root, Need(layers, Piece.DebugWindow), painter);

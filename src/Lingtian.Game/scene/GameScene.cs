@@ -20,9 +20,18 @@ public static class GameScene
             // Never throws: a locked, unwritable or damaged save gives an unavailable store and a status to show.
             var opened = SqliteKeyValueStore.Open(settings.DataDir);
             world.Services.Set(opened);
-            world.Services.Set(opened.Store);
+            if (opened.Ok)
+            {
+                // Saves are written on a thread of their own, so no frame waits for a commit or a checkpoint;
+                // the first thing it does is this start's rolling backup.
+                var writer = new BackgroundKeyValueStore(opened.Store);
+                writer.MakeBackup();
+                world.Services.Set<IKeyValueStore>(writer);
+            }
+            else world.Services.Set(opened.Store);
         }
         OriginLayer? origin = null;
+        GardenLayer? garden = null;
         var recipe = new GameRecipe(GameRecipe.Piece.Game)
         {
             Debug = settings.Debug,
@@ -30,7 +39,7 @@ public static class GameScene
             {
                 origin = StartScreenBuilder.Build(w, w.Root);
                 var room = RoomBuilder.Build(w, w.Root);
-                var garden = GardenBuilder.Build(w, w.Root, parts.Tag!);
+                garden = GardenBuilder.Build(w, w.Root, parts.Tag!);
                 // The field fills the garden's slot below its top bar; it builds itself from the save when the garden first opens.
                 GardenBoardBuilder.Build(w, garden.gameObject.Find("BoardSlot")!, settings.BoardLayout, BoardPreset(settings), frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f));
                 parts.Layers!.layers = new BaseLayer[] { origin, room, garden };
@@ -48,6 +57,10 @@ public static class GameScene
             origin!.requestTime = parts.Clock!.Init;
             origin.popConfirm = layers.PopConfirm;
             origin.playOffline = settings.Offline;
+            // The day's gift: the garden's button, and the garden offers it by itself once nothing else is showing.
+            garden!.openSevenDayGifts = layers.OpenSevenDayGiftsWindow;
+            garden.canDrawSevenDayGifts = Trade.SevenDayGiftsWindow.CanDrawToday;
+            garden.isOtherWindowShowing = layers.IsAnyWindowShowing;
             // Entering the game: the day check first, then the story for a newcomer or the field.
             origin.beginAction = () =>
             {

@@ -12,10 +12,8 @@ namespace Lingtian.Game.State;
 /// Values go to the key/value store of the world's services, or, while the test save mode of
 /// <see cref="TagCTR"/> is on, to one text file per key under the data folder's "SaveData/".
 /// </summary>
-public class DataAccess : BaseNode
+public class DataAccess : Controller<DataAccess>
 {
-    public static DataAccess? instance;
-
     public static readonly string area_unlocked_key = "area_unlocked";
     public static readonly string music_volume_key = "music_volume";
     public static readonly string effect_volume_key = "effect_volume";
@@ -41,9 +39,28 @@ public class DataAccess : BaseNode
     /// <summary>Whether this run's progress reaches the disk, and the message to show when it does not.</summary>
     public SaveStoreStatus StoreStatus { get; private set; } = SaveStoreStatus.Ready;
 
+    /// <summary>Grows whenever <see cref="StoreStatus"/> or <see cref="RecoveryNotice"/> changes, so the banner can follow.</summary>
+    public int StatusVersion { get; private set; }
+
+    /// <summary>One line for the player naming what was restored from a backup and from when; "" when nothing was.</summary>
+    public string RecoveryNotice { get; private set; } = "";
+
+    // Keys whose stored text could not be read this run: a read that failed or a text that no longer
+    // matches its checksum. Neither means "nothing stored".
+    private readonly HashSet<string> damagedKeys = new();
+    private readonly List<string> restoredNames = new();
+    private DateTime restoredFrom;
+    // Once a read has failed the file may hold more than we could read: nothing is written any more,
+    // so the player's save stays exactly as it is for whoever repairs it.
+    private bool writesRefused;
+    private string databasePath = "";
+    private double secondsSinceBackup;
+
+    /// <summary>Seconds of play between two rolling backups (one is also made at every start).</summary>
+    public const double backup_interval_seconds = 3600;
+
     protected override void Awake()
     {
-        instance = this;
         if (TagCTR.instance != null) TagCTR.instance.testSaveMode = false;
 
         var settings = World.Services.Get<GameSettings>();
@@ -52,10 +69,13 @@ public class DataAccess : BaseNode
 
         var opened = World.Services.Get<StoreOpenResult>();
         var registered = World.Services.Get<IKeyValueStore>();
+        databasePath = opened?.Path ?? Path.Combine(dataFolder, SqliteKeyValueStore.DatabaseFileName);
         if (registered != null)
         {
             store = registered;
-            StoreStatus = opened != null && ReferenceEquals(opened.Store, registered) ? SaveStoreStatus.From(opened) : SaveStoreStatus.Ready;
+            bool ours = opened != null && (ReferenceEquals(opened.Store, registered)
+                                           || registered is BackgroundKeyValueStore bg && ReferenceEquals(bg.Inner, opened.Store));
+            StoreStatus = ours ? SaveStoreStatus.From(opened!) : SaveStoreStatus.Ready;
         }
         else
         {
@@ -66,10 +86,17 @@ public class DataAccess : BaseNode
         if (!StoreStatus.CanSave) DevLog.Error("save store unavailable: " + StoreStatus.Detail);
     }
 
-    protected override void OnDestroy()
+    // The hourly backup: counted in frame time, so a game left paused in the background makes none.
+    protected override void Update()
     {
-        if (instance == this) instance = null;
+        secondsSinceBackup += Time.deltaTime;
+        if (secondsSinceBackup < backup_interval_seconds) return;
+        secondsSinceBackup = 0;
+        if (!writesRefused && StoreStatus.CanSave && store is IBackupStore b) b.MakeBackup();
     }
+
+    /// <summary>True when writes reach the store: it opened and no read of it has failed.</summary>
+    public bool WritesAllowed => !writesRefused;
 
     private bool FileMode => TagCTR.instance != null && TagCTR.instance.testSaveMode;
 
@@ -92,6 +119,7 @@ public class DataAccess : BaseNode
         if (batchDepth == 0) return true;
         if (--batchDepth > 0 || batch.Count == 0) return true;
         bool ok = true;
+        if (writesRefused) { batch.Clear(); return false; }
         if (FileMode)
             foreach (var (key, value) in batch) WriteSaveFile(key, value);
         else
@@ -108,6 +136,7 @@ public class DataAccess : BaseNode
             if (at >= 0) batch[at] = new(key, value);
             else batch.Add(new(key, value));
         }
+        else if (writesRefused) { }
         else if (FileMode) WriteSaveFile(key, value);
         else store.Set(key, value);
         cache[key] = value;
@@ -117,10 +146,106 @@ public class DataAccess : BaseNode
     internal string Load(string key, string defaultValue)
     {
         if (cache.TryGetValue(key, out var cached)) return cached;
-        string stored = FileMode ? ReadSaveFile(key) : store.Get(key) ?? "";
+        string stored = FileMode ? ReadSaveFile(key) : ReadStored(key);
+        if (damagedKeys.Contains(key) && !IsRecordKey(key))
+        {
+            // A plain value (a volume, the name) has no reader to judge it: any text the backup holds will do.
+            stored = RecoverFromBackup(key, stored, static _ => true);
+        }
         string value = stored != "" ? stored : defaultValue;
         cache[key] = value;
         return value;
+    }
+
+    private string ReadStored(string key)
+    {
+        try
+        {
+            return store.Get(key) ?? "";
+        }
+        catch (StoreValueDamagedException e)
+        {
+            DevLog.Error($"the saved \"{key}\" is damaged: {e.Message}");
+            damagedKeys.Add(key);
+            return e.Text;
+        }
+        catch (Exception e)
+        {
+            // Not "nothing stored": the text may still be on disk. Write nothing from now on, say so, and
+            // play on with what could be read (and what the backups hold).
+            DevLog.Error($"the save cannot be read (\"{key}\": {e.Message}); nothing will be written to {databasePath} in this run");
+            damagedKeys.Add(key);
+            RefuseWrites(e.Message);
+            return "";
+        }
+    }
+
+    private void RefuseWrites(string why)
+    {
+        if (writesRefused) return;
+        writesRefused = true;
+        batch.Clear();
+        StoreStatus = new SaveStoreStatus(StoreOpenError.Corrupt, string.Format(SaveStoreStatus.corrupt_message, databasePath), "a read failed: " + why);
+        StatusVersion++;
+    }
+
+    private static readonly HashSet<string> recordKeys = new()
+    {
+        area_unlocked_key, game_progress_key, matrix_data_key, function_open_key, falling_place_key,
+        player_equip_key, everyday_refresh_key, player_level_key, seven_day_gifts_key,
+    };
+
+    private static bool IsRecordKey(string key) => recordKeys.Contains(key);
+
+    /// <summary>
+    /// A record's text as the hub may use it: the stored text when <paramref name="readable"/> accepts it;
+    /// "" when nothing is stored; otherwise (damaged, unreadable, a read that failed) the text is kept aside
+    /// under "key.unreadable" and the newest backup whose text <paramref name="readable"/> accepts is used
+    /// instead, or "" (new-game values) when no backup has one.
+    /// </summary>
+    public string LoadRecord(string key, Func<string, bool> readable)
+    {
+        string text = Load(key, "");
+        bool damaged = damagedKeys.Contains(key);
+        if (!damaged && (text == "" || readable(text))) return text;
+        DevLog.Error($"the saved \"{key}\" cannot be read; its text is kept under \"{key}{unreadable_suffix}\"");
+        return RecoverFromBackup(key, text, readable);
+    }
+
+    private string RecoverFromBackup(string key, string unreadableText, Func<string, bool> readable)
+    {
+        damagedKeys.Remove(key);
+        if (unreadableText != "") KeepUnreadable(key, unreadableText);
+        foreach (var backup in SaveBackups.List(dataFolder))
+        {
+            if (!SaveBackups.TryRead(backup, key, out var text) || text == null || text == "") continue;
+            if (!readable(text)) continue;
+            DevLog.Warning($"the saved \"{key}\" was restored from the backup of {backup.TakenUtc:yyyy-MM-dd HH:mm:ss} UTC");
+            Save(key, text);
+            NoteRestored(key, backup.TakenUtc);
+            return text;
+        }
+        // No backup has it. A damaged text that still reads (a flipped digit) is closer to the player's
+        // game than new-game values: keep playing with it, and store it again so its checksum is whole.
+        if (unreadableText != "" && readable(unreadableText))
+        {
+            DevLog.Warning($"no backup holds a readable \"{key}\"; its damaged text still reads and is used");
+            Save(key, unreadableText);
+            return unreadableText;
+        }
+        DevLog.Warning($"no backup holds a readable \"{key}\"; it starts from new-game values");
+        cache[key] = "";
+        return "";
+    }
+
+    private void NoteRestored(string key, DateTime takenUtc)
+    {
+        string name = SaveStoreStatus.RecordName(key);
+        if (!restoredNames.Contains(name)) restoredNames.Add(name);
+        // Several records restored at one start name the oldest backup they came from.
+        if (restoredNames.Count == 1 || takenUtc < restoredFrom) restoredFrom = takenUtc;
+        RecoveryNotice = SaveStoreStatus.RestoredNotice(restoredNames, restoredFrom);
+        StatusVersion++;
     }
 
     private string ReadSaveFile(string key)
@@ -166,13 +291,23 @@ public class DataAccess : BaseNode
         string aside = key + unreadable_suffix;
         for (int n = 1; n < 100; n++)
         {
-            string existing = Load(aside, "");
+            string existing = SafeLoad(aside);
             if (existing == "" || existing == text) break;
             aside = key + unreadable_suffix + "." + n;
         }
         Save(aside, text);
         // An empty value is "nothing stored": the next run starts this record fresh without complaint.
         Save(key, "");
+    }
+
+    // The aside keys are read only to find a free one; a failure there must not start another recovery.
+    private string SafeLoad(string key)
+    {
+        if (cache.TryGetValue(key, out var cached)) return cached;
+        string value = FileMode ? ReadSaveFile(key) : ReadStored(key);
+        damagedKeys.Remove(key);
+        cache[key] = value;
+        return value;
     }
 
     private static string Json<T>(T record) => RecordJson.Serialize(record);

@@ -15,11 +15,39 @@ public class FallingPlaceData
 
     public List<Gardening_Place> UnlockedPlaces { get => unlockedPlaces; set => unlockedPlaces = value ?? new(); }
 
-    /// <summary>Regions the map does not have only come from edited saves; the map would index its tables with them.</summary>
+    /// <summary>
+    /// Brings a loaded record into the shape the map and the harvest both rely on: regions the map
+    /// does not have (edited saves) are dropped; the unlocked list holds each region once (the
+    /// first kept, order kept), never the city, and always the two free starting regions; the
+    /// linked regions are unlocked ones, each once, and when none is left the starting pair is
+    /// linked. A linked region drawn locked, or a map showing a pair the harvest does not use,
+    /// would tell the player one thing and harvest another.
+    /// </summary>
     internal void Normalize()
     {
-        if (Array.Exists(linkedPlaces, p => !Enum.IsDefined(p)))
-            linkedPlaces = Array.FindAll(linkedPlaces, p => Enum.IsDefined(p));
-        unlockedPlaces.RemoveAll(p => !Enum.IsDefined(p));
+        var seen = new HashSet<Gardening_Place>();
+        var unlocked = new List<Gardening_Place>(unlockedPlaces.Count + 2);
+        foreach (var p in defaultPlaces)
+            if (!unlockedPlaces.Contains(p)) { unlocked.Add(p); seen.Add(p); }
+        foreach (var p in unlockedPlaces)
+            if (Enum.IsDefined(p) && p != Gardening_Place.YunLu && seen.Add(p)) unlocked.Add(p);
+        unlockedPlaces = unlocked;
+
+        var linkedSeen = new HashSet<Gardening_Place>();
+        var linked = new List<Gardening_Place>(linkedPlaces.Length);
+        foreach (var p in linkedPlaces)
+            if (seen.Contains(p) && linkedSeen.Add(p)) linked.Add(p);
+        linkedPlaces = linked.Count > 0 ? linked.ToArray() : (Gardening_Place[])defaultPlaces.Clone();
+    }
+
+    /// <summary>The two regions every game starts with, unlocked and linked; they need no stone.</summary>
+    internal static readonly Gardening_Place[] defaultPlaces = { Gardening_Place.CaoYuan, Gardening_Place.SenLin };
+
+    /// <summary>Adds a region to the unlocked list; one already there (or the city, which is never unlocked) is ignored. True when it was added.</summary>
+    internal bool AddUnlocked(Gardening_Place place)
+    {
+        if (!Enum.IsDefined(place) || place == Gardening_Place.YunLu || unlockedPlaces.Contains(place)) return false;
+        unlockedPlaces.Add(place);
+        return true;
     }
 }

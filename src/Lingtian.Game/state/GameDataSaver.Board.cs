@@ -66,9 +66,12 @@ public partial class GameDataSaver
 
     public List<Gardening_Place> UnlockedFallingPlace => fallingPlaceData.UnlockedPlaces;
 
+    /// <summary>
+    /// Unlocks a region and saves. A region already unlocked is not listed twice (a repeated
+    /// entry would let a re-link draw it twice and make the "too few regions" check wrong).
+    /// </summary>
     public void UnlockFallingPlace(Gardening_Place place)
     {
-        fallingPlaceData.UnlockedPlaces.Add(place);
-        SaveFallingPlace();
+        if (fallingPlaceData.AddUnlocked(place)) SaveFallingPlace();
     }
 }

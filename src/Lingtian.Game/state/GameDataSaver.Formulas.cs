@@ -103,7 +103,10 @@ public partial class GameDataSaver
     public int SkillChunYanLearnCost => 120000;
 
     /// <summary>Seconds in which a tap feeds an emptied plot for free; -1 without the skill.</summary>
-    public float FastFeedLimitTime => functionOpenData.skillYanXiLevel switch
+    public float FastFeedLimitTime => FastFeedLimitTimeAt(functionOpenData.skillYanXiLevel);
+
+    /// <summary>The free-feeding window of a fast-feed level; -1 at level 0 or outside the table.</summary>
+    public static float FastFeedLimitTimeAt(int level) => level switch
     {
         1 => 0.5f,
         2 => 0.6f,
@@ -115,10 +118,15 @@ public partial class GameDataSaver
     };
 
     /// <summary>-1 (never) without the skill, else 0.5 … 1.0.</summary>
-    public float CrystalDropRate => functionOpenData.skillDiMingLevel <= 0 ? -1f : 0.5f + 0.1f * (functionOpenData.skillDiMingLevel - 1);
+    public float CrystalDropRate => CrystalDropRateAt(functionOpenData.skillDiMingLevel);
+
+    public static float CrystalDropRateAt(int level) => level <= 0 ? -1f : 0.5f + 0.1f * (level - 1);
 
     /// <summary>Crystals of each level 0 … 4 a re-link costs; a new array each time.</summary>
-    public int[] RandomPlaceCost => functionOpenData.skillAnLiuLevel switch
+    public int[] RandomPlaceCost => RandomPlaceCostAt(functionOpenData.skillAnLiuLevel);
+
+    /// <summary>The re-link prices of a re-link skill level; a level outside the table has level 0's.</summary>
+    public static int[] RandomPlaceCostAt(int level) => level switch
     {
         1 => new[] { 16, 13, 10, 6, 4 },
         2 => new[] { 12, 10, 7, 5, 3 },

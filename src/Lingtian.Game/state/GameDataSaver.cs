@@ -10,10 +10,8 @@ namespace Lingtian.Game.State;
 /// and inventory, the daily record) are written in the first frame step after their changes
 /// pause; the others are written inside the call that changed them.
 /// </summary>
-public partial class GameDataSaver : BaseNode
+public partial class GameDataSaver : Controller<GameDataSaver>
 {
-    public static GameDataSaver? instance;
-
     /// <summary>Highest count of one item, and highest fertilizer amount.</summary>
     public const int equip_amount_limit = 99999999;
 
@@ -45,13 +43,6 @@ public partial class GameDataSaver : BaseNode
     /// <summary>True once the saved records have been read (scene start).</summary>
     public bool IsLoaded { get; private set; }
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     // Start, not Awake: every component of the scene (the store, the clock, the catalogue) is
     // registered and awake by the time the first Start runs.
     protected override void Start() => LoadAll();
@@ -70,31 +61,54 @@ public partial class GameDataSaver : BaseNode
             DevLog.Error("GameDataSaver: no DataAccess; the game starts from new-game values and nothing is saved");
             return;
         }
-        gameProgressData = Parse<GameProgressData>(DataAccess.game_progress_key, da.LoadGameProgress());
-        matrixData = Parse<MatrixData>(DataAccess.matrix_data_key, da.LoadGameData());
-        matrixData.Normalize();
-        areaUnlockedData = Parse<AreaUnlockedData>(DataAccess.area_unlocked_key, da.LoadAreaUnlockedData());
-        functionOpenData = Parse<FunctionOpenData>(DataAccess.function_open_key, da.LoadFunctionOpen());
-        functionOpenData.Normalize();
-        fallingPlaceData = Parse<FallingPlaceData>(DataAccess.falling_place_key, da.LoadFallingPlace());
-        fallingPlaceData.Normalize();
-        playerEquipData = Parse<PlayerEquipData>(DataAccess.player_equip_key, da.LoadPlayerEquip());
-        playerEquipData.Normalize();
-        everyDayRefreshData = Parse<EveryDayRefreshData>(DataAccess.everyday_refresh_key, da.LoadEveryDayRefresh());
-        playerLevelData = Parse<PlayerLevelData>(DataAccess.player_level_key, da.LoadPlayerLevel());
-        playerLevelData.Normalize();
-        sevenDayGiftsData = Parse<SevenDayGiftsData>(DataAccess.seven_day_gifts_key, da.LoadSevenDayGifts());
-        sevenDayGiftsData.Normalize();
+        gameProgressData = Parse<GameProgressData>(da, DataAccess.game_progress_key);
+        matrixData = Parse<MatrixData>(da, DataAccess.matrix_data_key, m => m.Normalize(), MatrixData.CanRebuild);
+        areaUnlockedData = Parse<AreaUnlockedData>(da, DataAccess.area_unlocked_key);
+        functionOpenData = Parse<FunctionOpenData>(da, DataAccess.function_open_key, f => f.Normalize());
+        fallingPlaceData = Parse<FallingPlaceData>(da, DataAccess.falling_place_key, f => f.Normalize());
+        playerEquipData = Parse<PlayerEquipData>(da, DataAccess.player_equip_key, p => p.Normalize());
+        everyDayRefreshData = Parse<EveryDayRefreshData>(da, DataAccess.everyday_refresh_key);
+        NormalizeEveryDayRefresh();
+        playerLevelData = Parse<PlayerLevelData>(da, DataAccess.player_level_key, p => p.Normalize());
+        sevenDayGiftsData = Parse<SevenDayGiftsData>(da, DataAccess.seven_day_gifts_key, s => s.Normalize());
         IsLoaded = true;
     }
 
-    private static T Parse<T>(string key, string text) where T : class, new()
+    // Stock rows from an edited save must not pay money for a purchase or crash a card.
+    private void NormalizeEveryDayRefresh()
     {
-        if (text == "") return new T();
-        if (RecordJson.TryDeserialize<T>(text, out var record, out var error)) return record;
-        DevLog.Error($"the saved \"{key}\" cannot be read ({error}); its text is kept under \"{key}{DataAccess.unreadable_suffix}\" and new-game values are used");
-        DataAccess.instance?.KeepUnreadable(key, text);
-        return new T();
+        var catalogue = Catalogue;
+        Func<int, bool>? known = catalogue is { IsLoaded: true } ? id => catalogue.GetEquipInfo(id) != null : null;
+        foreach (var change in everyDayRefreshData.Normalize(known))
+            DevLog.Log($"the saved \"{DataAccess.everyday_refresh_key}\" was brought back into range: {change}");
+    }
+
+    /// <summary>
+    /// One record from its key: new-game values when nothing is stored; a text that cannot be read (or,
+    /// for the board, cannot be rebuilt) is kept aside and taken from the newest backup that has it.
+    /// A record read with arrays longer than it keeps is written back once, trimmed, so the warning
+    /// is not repeated at every start.
+    /// </summary>
+    private static T Parse<T>(DataAccess da, string key, Action<T>? normalize = null, Func<string, bool>? rebuildable = null) where T : class, new()
+    {
+        T? parsed = null;
+        bool trimmed = false;
+        string text = da.LoadRecord(key, candidate =>
+        {
+            if (!RecordJson.TryDeserialize<T>(candidate, out var record, out var error, out bool cut))
+            {
+                DevLog.Error($"the saved \"{key}\" is not a {typeof(T).Name}: {error}");
+                return false;
+            }
+            if (rebuildable != null && !rebuildable(candidate)) return false;
+            parsed = record;
+            trimmed = cut;
+            return true;
+        });
+        if (text == "" || parsed == null) return new T();
+        normalize?.Invoke(parsed);
+        if (trimmed) da.Save(key, RecordJson.Serialize(parsed));
+        return parsed;
     }
 
     /// <summary>The per-frame step of the deferred saves: board, then purse and inventory, then the daily record.</summary>

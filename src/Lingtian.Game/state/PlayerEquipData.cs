@@ -13,8 +13,16 @@ public class PlayerEquipData
     /// <summary>The inventory in order of first acquisition; an entry that fell to 0 stays.</summary>
     public List<PlayerEquip> Equips { get => equips; set => equips = value ?? new(); }
 
+    /// <summary>
+    /// Highest money and spirit energy a loaded save keeps: what the counters can show ("999.99亿" at most),
+    /// far above anything play reaches. Only edited saves exceed it.
+    /// </summary>
+    public const long money_limit = 99_999_999_999L;
+
     internal void Normalize()
     {
+        money = Math.Clamp(money, 0, money_limit);
+        lingQi = Math.Clamp(lingQi, 0, money_limit);
         for (int i = 0; i < equips.Count; i++)
         {
             var e = equips[i];

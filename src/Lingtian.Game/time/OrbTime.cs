@@ -10,25 +10,23 @@ namespace Lingtian.Game.Time;
 /// Any big web server keeps its clock right, which is more than can be said of a player's
 /// machine, and the header costs one round trip without any service of our own.
 /// </summary>
-public class OrbTime : BaseNode
+public class OrbTime : Controller<OrbTime>
 {
-    public static OrbTime? instance;
-
     internal const string NoTimeText = "未获取到时间";
     internal const string BadTimeText = "时间转换有误 : ";
     internal const string OfflineText = "离线模式";
     internal const string NoHttpText = "no HTTP service registered";
+    internal const string ImplausibleTimeText = "网络时间不可信 : ";
+
+    // What a Date header may say: not before the game existed, not far in the future. A server whose
+    // clock says 1900 or 9999 is broken, and its time, once saved in a stamp, would hold back or give
+    // away every daily thing for years.
+    internal static readonly DateTime EarliestPlausible = new(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    internal static readonly DateTime LatestPlausible = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private bool offlineSaid;
 
     private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>
     /// Fetches network time in the background. Exactly one of the callbacks runs, on the frame
@@ -98,6 +96,14 @@ public class OrbTime : BaseNode
         {
             DevLog.Warning(BadTimeText + e.Message);
             failedCallback?.Invoke(BadTimeText + e.Message);
+            yield break;
+        }
+
+        if (date < EarliestPlausible || date >= LatestPlausible)
+        {
+            string why = ImplausibleTimeText + dateText.Trim();
+            DevLog.Warning(why);
+            failedCallback?.Invoke(why);
             yield break;
         }
 

@@ -9,10 +9,8 @@ namespace Lingtian.Game.Time;
 /// The offset is a fixed eight hours (China has had no daylight saving since 1991), so no time
 /// zone database is consulted and the answer is the same on every machine.
 /// </summary>
-public class TimeCTR : BaseNode
+public class TimeCTR : Controller<TimeCTR>
 {
-    public static TimeCTR? instance;
-
     /// <summary>Seconds UTC+8 is ahead of UTC.</summary>
     public const int china_offset_seconds = 8 * 3600;
 
@@ -45,13 +43,6 @@ public class TimeCTR : BaseNode
     private double gameTimeCountAtInit;
 
     public bool HaveInitTime => bInitTime;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>
     /// Asks for network time. <paramref name="callback"/> runs once, on the frame thread in a

@@ -2,6 +2,7 @@ using Lingtian.Game.Ads;
 
 namespace Lingtian.Tests.Ads;
 
+[Collection(SerialCollection.Name)]
 public class RewardAdTests
 {
     // The player reads these exactly as written.

@@ -103,7 +103,7 @@ public class BoardEditorTests
 
         rig.Editor.ClickSave();
         string path = BoardLayoutFile.EditedPath(rig.dataDir);
-        Assert.Equal(string.Format(BoardEditorCTR.saved_format, 7, path), rig.Message);
+        Assert.Equal(string.Format(BoardEditorCTR.saved_format, 7, BoardLayoutFile.edited_file_name), rig.Message);
         Assert.Null(BoardLayoutFile.Read(path, out var text));
         Assert.Equal(painted, RecordJson.Deserialize<ChessMatrix>(text)!.list);
         Assert.Equal(3, BoardLayoutFile.PresetFor(RecordJson.Deserialize<ChessMatrix>(text)!));
@@ -172,5 +172,46 @@ public class BoardEditorTests
         rig.Editor.Close();
         Assert.False(rig.Editor.IsOpen);
         Assert.True(screen.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_palette_is_made_from_a_typed_content_kind_and_only_lands_have_one()
+    {
+        using var rig = new EditorRig(open: false);
+        var layout = rig.parts.Palette.GetComponent<MatrixLocate>()!;
+        rig.parts.Palette.GenerateButtons("0");
+        Assert.Empty(layout.chesses);
+        rig.parts.Palette.GenerateButtons("one");
+        Assert.Empty(layout.chesses);
+        rig.Brush.toTypeIndex = 4;
+        rig.parts.Palette.GenerateButtons("1");
+        Assert.Equal(6, layout.chesses.Length);
+        Assert.Equal((Matrix_Type.Land, 0, default_type_index), (rig.Brush.toMatrixType, rig.Brush.toChessType, rig.Brush.toTypeIndex));
+    }
+
+    [Fact]
+    public void The_switcher_shows_exactly_the_named_screen_and_window_and_the_edit_view_together()
+    {
+        using var rig = new EditorRig(open: false);
+        var world = rig.host.World;
+        var room = world.CreateObject("Room", world.Root).AddComponent<Lingtian.Game.UI.OverlapLayer>();
+        room.layerName = Lingtian.Game.UI.BaseLayer.Layer_Name.Room;
+        var garden = world.CreateObject("Garden", world.Root).AddComponent<Lingtian.Game.UI.OverlapLayer>();
+        garden.layerName = Lingtian.Game.UI.BaseLayer.Layer_Name.Garden;
+        rig.layers.layers = new Lingtian.Game.UI.BaseLayer[] { room, garden };
+        var tool = rig.parts.Tool;
+        tool.ShowLayer(Lingtian.Game.UI.BaseLayer.Layer_Name.Garden);
+        Assert.Equal((false, true), (room.gameObject.activeSelf, garden.gameObject.activeSelf));
+
+        var input = rig.layers.inputWindow!;
+        tool.ShowWindow(Lingtian.Game.UI.CommonWindow.Window_Name.Input);
+        Assert.True(input.IsOpen);
+        tool.ShowWindow(Lingtian.Game.UI.CommonWindow.Window_Name.Loading);
+        Assert.False(input.IsOpen);
+
+        tool.ShowEditLayer(true);
+        Assert.All(new[] { tool.selectMapButtons!, tool.editChessBoard!, tool.chessBoard! }, go => Assert.True(go.activeSelf));
+        tool.ShowEditLayer(false);
+        Assert.All(new[] { tool.selectMapButtons!, tool.editChessBoard!, tool.chessBoard! }, go => Assert.False(go.activeSelf));
     }
 }

@@ -10,7 +10,6 @@ using Land = Lingtian.Game.Board.ChessLand.Chess_Type_Land;
 namespace Lingtian.Tests.BoardEditor;
 
 /// <summary>The editor in the real scene, and the field built from a board file.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class EditorInGameTests : IDisposable
 {
     private readonly FlowRig rig = new();

@@ -10,7 +10,6 @@ using static Lingtian.Game.UI.BaseLayer;
 namespace Lingtian.Tests.DevTools;
 
 /// <summary>The debug window in the real scene, opened from the room in developer mode.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class DebugWindowTests : IDisposable
 {
     private const string Item = "灰暗地晶";

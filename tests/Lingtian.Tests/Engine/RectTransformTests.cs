@@ -90,4 +90,28 @@ public class RectTransformTests
         parent.Rect.SizeDelta = new(500, 300);
         Assert.Equal(450, rt.Size.X, 3);
     }
+
+    [Fact]
+    public void A_change_high_up_reaches_every_descendant_asked_before_and_after_and_other_worlds_stay_apart()
+    {
+        var world = new World(1);
+        var top = world.CreateObject("top");
+        var mid = world.CreateObject("mid", top);
+        var leaf = world.CreateObject("leaf", mid);
+        var sibling = world.CreateObject("sibling", top);
+        var other = new World(2).CreateObject("other");
+        AssertNear(new Vector2(540, 960), leaf.Rect.Position);
+        AssertNear(new Vector2(540, 960), other.Rect.Position);
+
+        top.Rect.AnchoredPosition = new(10, 0);            // asked again: the leaf follows
+        AssertNear(new Vector2(550, 960), leaf.Rect.Position);
+        mid.Rect.LocalScale = new(2, 2);
+        leaf.Rect.AnchoredPosition = new(5, 0);
+        AssertNear(new Vector2(560, 960), leaf.Rect.Position);
+        AssertNear(new Vector2(550, 960), sibling.Rect.Position);
+
+        leaf.SetParent(sibling);                           // a new parent is a change too
+        AssertNear(new Vector2(555, 960), leaf.Rect.Position);
+        AssertNear(new Vector2(540, 960), other.Rect.Position);
+    }
 }

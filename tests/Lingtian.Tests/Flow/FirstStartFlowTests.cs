@@ -13,7 +13,6 @@ using static Lingtian.Game.UI.StoryTalking;
 namespace Lingtian.Tests.Flow;
 
 /// <summary>From launch to the garden in the real scene: the start-up order, the first story with the name prompt, a second start, and starting offline.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FirstStartFlowTests : IDisposable
 {
     private readonly FlowRig rig = new();

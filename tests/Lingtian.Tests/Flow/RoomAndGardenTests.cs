@@ -11,7 +11,6 @@ using static Lingtian.Game.UI.BaseLayer;
 namespace Lingtian.Tests.Flow;
 
 /// <summary>The room's questions and the garden's frame in the real scene, for a player past the opening story.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class RoomAndGardenTests : IDisposable
 {
     private const string list = "RoomLayer/ButtonList/Content/";

@@ -17,7 +17,6 @@ namespace Lingtian.Tests.Flow;
 /// catches what only shows when they run together: a handler that throws, a record that leaves its
 /// range, or a save that no longer matches what the game holds.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class WholeGameSoakTests : IDisposable
 {
     private readonly FlowRig rig = new();

@@ -9,7 +9,6 @@ using Lingtian.Game.UI;
 
 namespace Lingtian.Tests.Harvest;
 
-[Collection(Lingtian.Tests.State.GameStateCollection.Name)]
 public sealed class HarvestDemoSceneTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("lingtian-harvest-demo-").FullName;

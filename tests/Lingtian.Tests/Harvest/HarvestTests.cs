@@ -10,7 +10,6 @@ using static Lingtian.Game.Gardening.GardeningPlace;
 
 namespace Lingtian.Tests.Harvest;
 
-[Collection(Lingtian.Tests.State.GameStateCollection.Name)]
 public class HarvestTests
 {
     private static float Percent(Label? label) =>

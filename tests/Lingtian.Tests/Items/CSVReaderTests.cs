@@ -3,6 +3,7 @@ using Lingtian.Game.OrbTools;
 
 namespace Lingtian.Tests.Items;
 
+[Collection(SerialCollection.Name)]
 public class CSVReaderTests
 {
     // Rows written as cells joined by "|", rows by " / ", to keep the table readable.

@@ -8,7 +8,6 @@ using Lingtian.Tests.State;
 
 namespace Lingtian.Tests.Items;
 
-[Collection(GameStateCollection.Name)]
 public class CatalogueInSceneTests
 {
     [Fact]

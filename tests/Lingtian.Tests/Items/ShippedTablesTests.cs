@@ -112,7 +112,7 @@ public class ShippedTablesTests
         foreach (var e in catalogue.equips)
             foreach (string? place in e.DropFrom)
                 if (!string.IsNullOrEmpty(place))
-                    Assert.True(place == Equip.drop_everywhere || DropPlace.PlaceOf(place) != null, $"{e.Name}: {place}");
+                    Assert.True(place == Equip.drop_everywhere || PlaceOfDropName(place) != null, $"{e.Name}: {place}");
         // Only the first column of a bonus item may say 全区 (where it is shown to come from); it never matches.
         Assert.All(catalogue.accompanyEquips, e => Assert.DoesNotContain(Equip.drop_everywhere, e.DropFrom[1..]));
     }
@@ -149,7 +149,7 @@ public class ShippedTablesTests
             var item = catalogue.GetEquipInfo(soil)!;
             Assert.True(Obtainable(item, unlocked), soil);
             // It comes from the regions the board tells the player to look in.
-            Assert.All(from, p => Assert.True(Obtainable(item, new[] { p }), $"{soil} from {DropPlace.NameOf(p)}"));
+            Assert.All(from, p => Assert.True(Obtainable(item, new[] { p }), $"{soil} from {GetDropPlaceName(p)}"));
         }
     }
 
@@ -160,6 +160,6 @@ public class ShippedTablesTests
             Assert.NotEmpty(catalogue.GetDropEquipList(Array.Empty<Gardening_Place>(), level));
         // Every unlockable region yields something of its own.
         foreach (var (place, _) in regionStones.Append((Gardening_Place.CaoYuan, "")).Append((Gardening_Place.SenLin, "")))
-            Assert.Contains(catalogue.dropEquips, e => !e.IsDropEverywhere && e.DropPlaceIndex(DropPlace.NameOf(place)) >= 0);
+            Assert.Contains(catalogue.dropEquips, e => !e.IsDropEverywhere && e.DropPlaceIndex(GetDropPlaceName(place)) >= 0);
     }
 }

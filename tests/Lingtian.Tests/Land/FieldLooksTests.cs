@@ -11,7 +11,6 @@ using static Lingtian.Game.Board.ChessLand;
 namespace Lingtian.Tests.Field;
 
 /// <summary>What the field puts on the screen: each land kind's pictures, their stacking, the fit of the shipped board and the pieces around it.</summary>
-[Collection(Lingtian.Tests.State.GameStateCollection.Name)]
 public class FieldLooksTests
 {
     private static readonly Painter painter = Painter.Shared;

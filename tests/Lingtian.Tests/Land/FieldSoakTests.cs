@@ -7,7 +7,6 @@ using static Lingtian.Game.Board.ChessLand;
 
 namespace Lingtian.Tests.Field;
 
-[Collection(Lingtian.Tests.State.GameStateCollection.Name)]
 public class FieldSoakTests
 {
     private static readonly Chess_Type_Land[] kinds = Enum.GetValues<Chess_Type_Land>();

@@ -7,7 +7,6 @@ using static Lingtian.Game.Board.ChessLand;
 
 namespace Lingtian.Tests.Field;
 
-[Collection(Lingtian.Tests.State.GameStateCollection.Name)]
 public class LandCellTests
 {
     [Theory]

@@ -12,7 +12,6 @@ namespace Lingtian.Tests.State;
 /// A child game keeps changing and saving its state and is killed (SIGKILL) at random moments.
 /// After every kill the save must open, and every key must hold one of the values the child wrote.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class CrashTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "lingtian-crash-" + Guid.NewGuid().ToString("N"));
@@ -41,18 +40,13 @@ public sealed class CrashTests : IDisposable
         string data = Path.Combine(dir, "data");
         string journal = Path.Combine(dir, "journal.txt");
         Directory.CreateDirectory(dir);
-        string child = Path.Combine(AppContext.BaseDirectory, "Lingtian.SaveChild.dll");
         var random = new Random(20261223);
         var keysSeen = new HashSet<string>();
         int runs = 24;
 
         for (int run = 0; run < runs; run++)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { "exec", child, data, journal, run.ToString() }) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            string? first = p.StandardOutput.ReadLine();
-            Assert.True(first == "ready", $"run {run}: the child said \"{first}\"");
+            using var p = StartChild(data, journal, run, "");
             Thread.Sleep(random.Next(5, 300));
             if (run == 0)
             {
@@ -87,6 +81,87 @@ public sealed class CrashTests : IDisposable
         Assert.True(keysSeen.Count >= 8, string.Join(",", keysSeen));
     }
 
+    private Process StartChild(string data, string journal, int run, string mode)
+    {
+        string child = Path.Combine(AppContext.BaseDirectory, "Lingtian.SaveChild.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "exec", child, data, journal, run.ToString(), mode }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        string? first = p.StandardOutput.ReadLine();
+        Assert.True(first == "ready", $"run {run}: the child said \"{first}\"");
+        return p;
+    }
+
+    [Fact]
+    public void A_game_killed_while_it_makes_a_backup_leaves_the_save_and_every_backup_readable()
+    {
+        string data = Path.Combine(dir, "data");
+        string journal = Path.Combine(dir, "journal.txt");
+        Directory.CreateDirectory(dir);
+        var random = new Random(20261224);
+        int backupsRead = 0;
+        for (int run = 0; run < 12; run++)
+        {
+            using (var p = StartChild(data, journal, run, "backups"))
+            {
+                Thread.Sleep(random.Next(40, 400));
+                p.Kill();
+                p.WaitForExit();
+            }
+            var written = ReadJournal(journal);
+            var opened = SqliteKeyValueStore.Open(data);
+            Assert.True(opened.Ok, $"run {run}: {opened.Detail}");
+            opened.Store.Dispose();
+            foreach (var (key, value) in ReadRows(Path.Combine(data, "save.db")))
+                Assert.True(written.Contains(key + "\t" + Hash(value)), $"run {run}: \"{key}\" holds a value that was never saved");
+            foreach (var backup in SaveBackups.List(data))
+            {
+                using (var c = new SqliteConnection($"Data Source={backup.Path};Mode=ReadOnly;Pooling=False"))
+                {
+                    c.Open();
+                    using var check = c.CreateCommand();
+                    check.CommandText = "PRAGMA quick_check";
+                    Assert.Equal("ok", check.ExecuteScalar() as string);
+                }
+                foreach (var (key, value) in ReadRows(backup.Path, readOnly: true))
+                {
+                    Assert.True(written.Contains(key + "\t" + Hash(value)), $"run {run}: backup {backup.Path} holds a \"{key}\" that was never saved");
+                    if (RecordTypes.TryGetValue(key, out var type))
+                        Assert.True(RecordJson.Deserialize(value, type) != null, $"run {run}: \"{key}\" in a backup is not a record");
+                    Assert.True(SaveBackups.TryRead(backup, key, out var again) && again == value);
+                }
+                backupsRead++;
+            }
+            Assert.True(SaveBackups.List(data).Count <= SaveBackups.Kept);
+        }
+        Assert.True(backupsRead > 0);
+    }
+
+    [Fact]
+    public void SIGTERM_writes_everything_the_game_asked_to_save_before_the_process_ends()
+    {
+        string data = Path.Combine(dir, "data");
+        string journal = Path.Combine(dir, "journal.txt");
+        Directory.CreateDirectory(dir);
+        var random = new Random(7);
+        for (int run = 0; run < 3; run++)
+        {
+            using var p = StartChild(data, journal, run, "term");
+            Thread.Sleep(random.Next(100, 600));
+            using (var kill = Process.Start("kill", new[] { "-TERM", p.Id.ToString() })) kill.WaitForExit();
+            Assert.True(p.WaitForExit(30_000), $"run {run}: the child did not stop at SIGTERM");
+            Assert.Equal(0, p.ExitCode);
+            var rows = ReadRows(Path.Combine(data, "save.db"));
+            var asked = File.ReadAllLines(journal + ".asked");
+            Assert.NotEmpty(asked);
+            foreach (var line in asked)
+            {
+                var (key, hash) = (line[..line.IndexOf('\t')], line[(line.IndexOf('\t') + 1)..]);
+                Assert.True(rows.TryGetValue(key, out var v) && Hash(v) == hash, $"run {run}: \"{key}\" is not the last value asked for");
+            }
+        }
+    }
+
     private static HashSet<string> ReadJournal(string path)
     {
         using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -99,10 +174,10 @@ public sealed class CrashTests : IDisposable
         return set;
     }
 
-    private static Dictionary<string, string> ReadRows(string db)
+    private static Dictionary<string, string> ReadRows(string db, bool readOnly = false)
     {
         var rows = new Dictionary<string, string>();
-        using var c = new SqliteConnection($"Data Source={db};Mode=ReadWrite;Pooling=False");
+        using var c = new SqliteConnection($"Data Source={db};Mode={(readOnly ? "ReadOnly" : "ReadWrite")};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT key, value FROM kv";

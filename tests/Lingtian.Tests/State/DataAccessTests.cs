@@ -4,7 +4,7 @@ using Lingtian.Game.State;
 
 namespace Lingtian.Tests.State;
 
-[Collection(GameStateCollection.Name)]
+[Collection(SerialCollection.Name)]
 public class DataAccessTests
 {
     [Fact]

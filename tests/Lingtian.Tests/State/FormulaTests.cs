@@ -2,7 +2,6 @@ using Lingtian.Game.State;
 
 namespace Lingtian.Tests.State;
 
-[Collection(GameStateCollection.Name)]
 public class FormulaTests
 {
     private const long T = 1_750_000_000;

@@ -7,7 +7,6 @@ using static Lingtian.Game.Gardening.GardeningPlace;
 namespace Lingtian.Tests.State;
 
 /// <summary>Whatever text is stored under whatever key, the load ends in a game that plays and saves.</summary>
-[Collection(GameStateCollection.Name)]
 public class FuzzedLoadTests
 {
     private static readonly string[] Keys =

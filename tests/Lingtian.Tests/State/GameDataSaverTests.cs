@@ -6,7 +6,6 @@ using static Lingtian.Game.Gardening.GardeningPlace;
 
 namespace Lingtian.Tests.State;
 
-[Collection(GameStateCollection.Name)]
 public class GameDataSaverTests
 {
     [Fact]
@@ -266,7 +265,8 @@ public class GameDataSaverTests
         Assert.Equal(1500f, f.hub.FurnaceGenerateSpeedPerSecond * 3600f, 2);
         Assert.Equal((9, 0, 0), (f.hub.PlayerLevel, f.hub.PlayerStarAmount, f.hub.PlayerExp));
         Assert.Equal(new[] { Gardening_Place.CaoYuan }, f.hub.LinkedFallingPlaces);
-        Assert.Equal(new[] { Gardening_Place.SenLin }, f.hub.UnlockedFallingPlace);
+        // The two free starting regions cannot be bought back, so a list without one gets it again.
+        Assert.Equal(new[] { Gardening_Place.CaoYuan, Gardening_Place.SenLin }, f.hub.UnlockedFallingPlace);
     }
 }
 

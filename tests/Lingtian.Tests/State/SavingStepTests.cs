@@ -3,7 +3,6 @@ using Lingtian.Game.State;
 
 namespace Lingtian.Tests.State;
 
-[Collection(GameStateCollection.Name)]
 public class SavingStepTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Lingtian.Game.State;
 
 namespace Lingtian.Tests.State;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SqliteStoreTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "lingtian-sqlite-" + Guid.NewGuid().ToString("N"));

@@ -8,7 +8,11 @@ using Lingtian.Game.UI;
 
 namespace Lingtian.Tests.State;
 
-/// <summary>The game's singletons are static: every test that builds them runs in this collection, one at a time.</summary>
+/// <summary>
+/// Once the one-at-a-time collection of every class that built controllers, when they were static.
+/// They live in their world now and such classes run in parallel; the name stays so a class that
+/// still carries the attribute builds (its classes only run one after another among themselves).
+/// </summary>
 [CollectionDefinition(Name)]
 public sealed class GameStateCollection
 {

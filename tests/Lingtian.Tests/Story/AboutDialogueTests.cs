@@ -6,7 +6,6 @@ using static Lingtian.Game.UI.TeachingWindow;
 namespace Lingtian.Tests.Story;
 
 /// <summary>What the room's dialogues do when the player continues past their lines.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class AboutDialogueTests : IDisposable
 {
     private readonly StoryFixture f = new();

@@ -8,7 +8,6 @@ using static Lingtian.Game.UI.StoryTalking;
 namespace Lingtian.Tests.Story;
 
 /// <summary>The opening story played through the real windows: the name prompt, the chained lines, the walk to the garden.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FirstStoryTests : IDisposable
 {
     private readonly StoryFixture f = new();
@@ -102,6 +101,10 @@ public sealed class FirstStoryTests : IDisposable
     [InlineData("小\r\n满", "小满")]
     [InlineData("😀😀😀😀😀😀😀😀😀😀😀😀😀", "😀😀😀😀😀😀😀😀😀😀😀😀")]
     [InlineData(null, "")]
+    [InlineData("\u200B\u200B\u200B", "")]
+    [InlineData("\u200D\u2060\uFEFF \u3164", "")]
+    [InlineData("\u0301\uFE0F", "")]
+    [InlineData("小\u200B满", "小\u200B满")]
     public void Names_lose_tag_brackets_and_breaks_and_keep_twelve_characters(string? typed, string kept)
     {
         Assert.Equal(kept, CleanPlayerName(typed));

@@ -7,7 +7,6 @@ using Lingtian.Tests.State;
 namespace Lingtian.Tests.Story;
 
 /// <summary>The dialogue window on its own: layouts, continuing, completions and chained dialogues.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class StoryWindowTests : IDisposable
 {
     private readonly StoryFixture f = new();

@@ -8,7 +8,6 @@ using static Lingtian.Game.UI.TeachingWindow;
 namespace Lingtian.Tests.Story;
 
 /// <summary>The help pages: topics, page dots, swipes through real pointer events and the damped drag.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class TeachingWindowTests : IDisposable
 {
     private readonly StoryFixture f = new();

@@ -5,8 +5,8 @@ namespace Lingtian.Tests.Time;
 
 public class OrbTimeTests
 {
-    // 1994-11-15 08:12:31 UTC
-    private const long Instant = 784887151;
+    // 2026-12-15 08:12:31 UTC
+    private const long Instant = 1797322351;
 
     private sealed class Outcome
     {
@@ -28,12 +28,12 @@ public class OrbTimeTests
     }
 
     [Theory]
-    [InlineData("Date: Tue, 15 Nov 1994 08:12:31 GMT")]
-    [InlineData("date: Tue, 15 Nov 1994 08:12:31 GMT")]
-    [InlineData("DATE: tue, 15 nov 1994 08:12:31 gmt")]
-    [InlineData("Date: Tue, 15 Nov 1994 16:12:31 +0800")]
-    [InlineData("Date: Tue, 15 Nov 1994 08:12:31 GMT+0000")]
-    [InlineData("Date: Tue, 15 Nov 1994 03:12:31 -0500")]
+    [InlineData("Date: Tue, 15 Dec 2026 08:12:31 GMT")]
+    [InlineData("date: Tue, 15 Dec 2026 08:12:31 GMT")]
+    [InlineData("DATE: tue, 15 dec 2026 08:12:31 gmt")]
+    [InlineData("Date: Tue, 15 Dec 2026 16:12:31 +0800")]
+    [InlineData("Date: Tue, 15 Dec 2026 08:12:31 GMT+0000")]
+    [InlineData("Date: Tue, 15 Dec 2026 03:12:31 -0500")]
     public void Every_form_of_the_Date_header_gives_the_same_instant(string dateLine)
     {
         var (outcome, _, server) = Ask(_ => LocalHttpServer.WithDate(dateLine));
@@ -41,9 +41,9 @@ public class OrbTimeTests
         {
             Assert.Null(outcome.error);
             Assert.Equal(Instant, outcome.seconds);
-            Assert.Equal(new DateTime(1994, 11, 15, 8, 12, 31), outcome.date!.Value);
+            Assert.Equal(new DateTime(2026, 12, 15, 8, 12, 31), outcome.date!.Value);
             Assert.Equal(DateTimeKind.Utc, outcome.date.Value.Kind);
-            Assert.Equal(new DateTime(1994, 11, 15, 16, 12, 31), TimeCTR.LongTime2Date(outcome.seconds));
+            Assert.Equal(new DateTime(2026, 12, 15, 16, 12, 31), TimeCTR.LongTime2Date(outcome.seconds));
         }
     }
 
@@ -51,8 +51,8 @@ public class OrbTimeTests
     [InlineData(null, OrbTime.NoTimeText)]
     [InlineData("Date: ", OrbTime.NoTimeText)]
     [InlineData("Date: yesterday-ish", OrbTime.BadTimeText)]
-    [InlineData("Date: Tue, 15 Nov 1994 08:12 +0000", OrbTime.BadTimeText)]
-    [InlineData("Date: Tue, 15 Nov 1994 08:12:31 GMT junk", OrbTime.BadTimeText)]
+    [InlineData("Date: Tue, 15 Dec 2026 08:12 +0000", OrbTime.BadTimeText)]
+    [InlineData("Date: Tue, 15 Dec 2026 08:12:31 GMT junk", OrbTime.BadTimeText)]
     public void A_missing_or_unreadable_Date_is_logged_and_fails(string? dateLine, string logged)
     {
         var (outcome, log, server) = Ask(_ => dateLine == null ? LocalHttpServer.Response("200 OK") : LocalHttpServer.WithDate(dateLine));
@@ -66,10 +66,27 @@ public class OrbTimeTests
         }
     }
 
+    [Theory]
+    [InlineData("Date: Mon, 01 Jan 0001 00:00:00 GMT")]
+    [InlineData("Date: Mon, 01 Jan 1900 00:00:00 GMT")]
+    [InlineData("Date: Fri, 31 Dec 9999 23:59:59 GMT")]
+    [InlineData("Date: Tue, 31 Dec 2024 23:59:59 GMT")]
+    [InlineData("Date: Fri, 01 Jan 2100 00:00:00 GMT")]
+    public void A_time_before_the_game_or_far_ahead_is_a_failure_and_no_stamp(string dateLine)
+    {
+        var (outcome, log, server) = Ask(_ => LocalHttpServer.WithDate(dateLine));
+        using (server)
+        {
+            Assert.Null(outcome.date);
+            Assert.NotNull(outcome.error);
+            Assert.Contains(log, l => l.StartsWith(OrbTime.ImplausibleTimeText) || l.StartsWith(OrbTime.BadTimeText));
+        }
+    }
+
     [Fact]
     public void Offline_mode_fails_without_asking_the_network()
     {
-        var (outcome, _, server) = Ask(_ => LocalHttpServer.WithDate("Date: Tue, 15 Nov 1994 08:12:31 GMT"), offline: true);
+        var (outcome, _, server) = Ask(_ => LocalHttpServer.WithDate("Date: Tue, 15 Dec 2026 08:12:31 GMT"), offline: true);
         using (server)
         {
             Assert.Equal(OrbTime.OfflineText, outcome.error);
@@ -80,7 +97,7 @@ public class OrbTimeTests
     [Fact]
     public void The_request_is_a_plain_GET_of_the_configured_url()
     {
-        var (outcome, _, server) = Ask(_ => LocalHttpServer.WithDate("Date: Tue, 15 Nov 1994 08:12:31 GMT"));
+        var (outcome, _, server) = Ask(_ => LocalHttpServer.WithDate("Date: Tue, 15 Dec 2026 08:12:31 GMT"));
         using (server)
         {
             Assert.Null(outcome.error);

@@ -5,8 +5,8 @@ namespace Lingtian.Tests.Time;
 
 public class TimeCTRTests
 {
-    private const string GoodDate = "Date: Tue, 15 Nov 1994 08:12:31 GMT";
-    private const long Instant = 784887151;
+    private const string GoodDate = "Date: Tue, 15 Dec 2026 08:12:31 GMT";
+    private const long Instant = 1797322351;
 
     /// <summary>Calls back into a list, noting the frame and the thread of each answer.</summary>
     private sealed class Answers
@@ -162,7 +162,7 @@ public class TimeCTRTests
     private const long Midnight = 1709308800;
 
     [Theory]
-    [InlineData(Instant, "1994-11-15 16:12:31")]
+    [InlineData(Instant, "2026-12-15 16:12:31")]
     [InlineData(Midnight, "2024-03-02 00:00:00")]
     [InlineData(Midnight - 1, "2024-03-01 23:59:59")]
     [InlineData(0, "1970-01-01 08:00:00")]
@@ -180,7 +180,7 @@ public class TimeCTRTests
     {
         Assert.Equal(0, TimeCTR.Date2LongTime(new DateTime(1970, 1, 1, 7, 59, 59, 500)));
         Assert.Equal(1, TimeCTR.Date2LongTime(new DateTime(1970, 1, 1, 8, 0, 1, 999)));
-        Assert.Equal(Instant, TimeCTR.Date2LongTime(new DateTime(1994, 11, 15, 8, 12, 31, DateTimeKind.Utc)));
+        Assert.Equal(Instant, TimeCTR.Date2LongTime(new DateTime(2026, 12, 15, 8, 12, 31, DateTimeKind.Utc)));
     }
 
     [Theory]

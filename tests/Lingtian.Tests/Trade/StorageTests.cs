@@ -56,7 +56,6 @@ public class StorageListTests
 }
 
 /// <summary>The store room in the real scene, opened from the garden's place.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class StorageWindowTests : IDisposable
 {
     private readonly TradeRig rig = new();
@@ -72,6 +71,7 @@ public sealed class StorageWindowTests : IDisposable
 
     private StorageWindow OpenFromGarden()
     {
+        rig.PutAsideGift();
         rig.Host.Click(rig.flow.Garden.places!.Get("StoragePlace")!);
         rig.Settle();
         Assert.True(Window.IsOpen);

@@ -43,7 +43,9 @@ public sealed class TradeRig : IDisposable
     /// <summary>Starts the game (a first or a later start over the same folder) and enters the garden.</summary>
     public HeadlessHost Enter(Action<GameDataSaver>? before = null, int? seed = 5, bool debug = false)
     {
-        var host = flow.Launch(new GameSettings { TimeUrl = server.Url, TimeoutSeconds = 5, Seed = seed, Debug = debug });
+        // The host makes the world, so the seed goes to its random source (as the desktop's --seed does).
+        var host = flow.Launch(new GameSettings { TimeUrl = server.Url, TimeoutSeconds = 5, Seed = seed, Debug = debug },
+            h => { if (seed.HasValue) h.World.Random.Seed(seed.Value); });
         host.Step();
         Hub.IsFirstIn = false;
         before?.Invoke(Hub);
@@ -52,6 +54,20 @@ public sealed class TradeRig : IDisposable
     }
 
     public void Settle() => flow.Settle();
+
+    /// <summary>
+    /// A new player is offered the day's gift a moment after the garden opens; this waits for the
+    /// offer (a second at most) and puts it aside, as a player would before going elsewhere.
+    /// </summary>
+    public void PutAsideGift()
+    {
+        var gifts = Layers.sevenDayGiftsWindow;
+        if (gifts == null) return;
+        for (int i = 0; i < 60 && !gifts.IsOpen; i++) Host.Step();
+        if (!gifts.IsOpen) return;
+        gifts.Close();
+        Settle();
+    }
 
     public void Quit()
     {

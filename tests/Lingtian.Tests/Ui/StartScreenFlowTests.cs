@@ -101,12 +101,12 @@ public sealed class StartScreenFlowTests : IDisposable
     {
         var first = Launch(new GameSettings { Offline = true });
         first.Step(3);
-        Assert.False(first.Get("SaveWarning").activeSelf);
+        Assert.False(first.Get("SaveWarning").Find("Banner")!.activeSelf);
         var firstStore = first.World.Services.Get<Lingtian.Engine.Store.IKeyValueStore>()!;
 
         var second = Launch(new GameSettings { Offline = true });
         second.Step(3);
-        Assert.True(second.Get("SaveWarning").activeSelf);
+        Assert.True(second.Get("SaveWarning").Find("Banner")!.activeSelf);
         Assert.Contains(Lingtian.Game.State.SaveStoreStatus.already_running_message, second.VisibleStrings());
         Assert.True(firstStore.IsWritable);
     }

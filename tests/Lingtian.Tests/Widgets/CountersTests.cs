@@ -7,7 +7,6 @@ using Lingtian.Tests.State;
 
 namespace Lingtian.Tests.Widgets;
 
-[Collection(GameStateCollection.Name)]
 public sealed class CountersTests : IDisposable
 {
     private const string wan = "<color=#3c3c3c>万</color>";

@@ -6,6 +6,7 @@ using Lingtian.Game.UI.Widgets;
 
 namespace Lingtian.Tests.Widgets;
 
+[Collection(SerialCollection.Name)]
 public sealed class LayoutTests : IDisposable
 {
     private readonly HeadlessHost host = new();

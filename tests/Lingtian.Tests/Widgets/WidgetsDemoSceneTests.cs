@@ -5,7 +5,6 @@ using Lingtian.Tests.State;
 
 namespace Lingtian.Tests.Widgets;
 
-[Collection(GameStateCollection.Name)]
 public sealed class WidgetsDemoSceneTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -6,6 +6,7 @@ using Lingtian.Game.UI.Widgets;
 
 namespace Lingtian.Tests.Widgets;
 
+[Collection(SerialCollection.Name)]
 public sealed class ZButtonTests : IDisposable
 {
     // A 300 × 200 button centred on the screen (x 390..690, y 860..1060).

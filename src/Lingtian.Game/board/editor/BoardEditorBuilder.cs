@@ -179,8 +179,6 @@ public static class BoardEditorBuilder
         if (showArea)
         {
             UiBuild.Stretch(caption);
-            // Under the lock, which the locked plot's picture draws high.
-            caption.Rect.AnchoredPosition = new Vector2(0, -30);
             cell.label = UiBuild.AddLabel(caption, "", 40, Palette.ink, bold: true);
         }
         else

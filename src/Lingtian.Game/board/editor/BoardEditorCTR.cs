@@ -12,13 +12,11 @@ namespace Lingtian.Game.Board;
 /// into the data folder. Only painted cells are saved; a board of more lands than the save has
 /// slots is refused, as is any layout the field could not be built from.
 /// </summary>
-public class BoardEditorCTR : BaseNode
+public class BoardEditorCTR : Controller<BoardEditorCTR>
 {
-    public static BoardEditorCTR? instance;
-
     public const string count_format = "地块 {0} / {1}";
     public const string fill_refused_format = "此预设铺满有 {0} 格，存档最多只能存 {1} 格";
-    public const string saved_format = "已保存 {0} 格\r\n{1}";
+    public const string saved_format = "已保存 {0} 格到数据目录\r\n{1}";
     public const string loaded_format = "已读取 {0}";
     public const string shipped_name = "游戏自带的棋盘";
 
@@ -53,13 +51,6 @@ public class BoardEditorCTR : BaseNode
 
     private bool generated;
     private int shownCount = -1;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     public bool IsOpen => gameObject.activeSelf;
 
@@ -133,7 +124,7 @@ public class BoardEditorCTR : BaseNode
         if (board == null) return;
         var matrix = BoardLayoutFile.FromBoard(board);
         string? problem = BoardLayoutFile.Write(dataDir, matrix, out string path);
-        Message(problem ?? string.Format(saved_format, matrix.list.Count, path));
+        Message(problem ?? string.Format(saved_format, matrix.list.Count, Path.GetFileName(path)));
     }
 
     protected override void Update()

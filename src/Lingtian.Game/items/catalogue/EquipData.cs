@@ -12,10 +12,8 @@ namespace Lingtian.Game.Items;
 /// the linked regions, and what may come with it). It is also the name service the state hub uses
 /// for its by-name operations.
 /// </summary>
-public class EquipData : BaseNode, IEquipNames
+public class EquipData : Controller<EquipData>, IEquipNames
 {
-    public static EquipData? instance;
-
     /// <summary>A candidate of the accompany draw.</summary>
     public struct accompanyChanceData
     {
@@ -57,15 +55,9 @@ public class EquipData : BaseNode, IEquipNames
 
     protected override void Awake()
     {
-        instance = this;
         var resources = ResourceCTR.instance;
         Load(resources?.commonEquipTable, resources?.specialEquipTable);
         World.Services.Set<IEquipNames>(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>
@@ -185,7 +177,7 @@ public class EquipData : BaseNode, IEquipNames
     public List<Equip> GetDropEquipList(IReadOnlyList<Gardening_Place> places, int level)
     {
         var names = new string[places.Count];
-        for (int i = 0; i < names.Length; i++) names[i] = DropPlace.NameOf(places[i]);
+        for (int i = 0; i < names.Length; i++) names[i] = GetDropPlaceName(places[i]);
         var result = new List<Equip>();
         foreach (var e in dropEquips)
         {
@@ -220,7 +212,7 @@ public class EquipData : BaseNode, IEquipNames
             bool matched = false;
             for (int k = 0; k < places.Count; k++)
             {
-                string name = DropPlace.NameOf(places[k]);
+                string name = GetDropPlaceName(places[k]);
                 if (name == "") continue;
                 // The first drop-place column only says where the item is shown to come from;
                 // it never makes the item come with a harvest.

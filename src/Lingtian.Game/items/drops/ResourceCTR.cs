@@ -7,10 +7,8 @@ namespace Lingtian.Game.Items;
 /// reads when it is created, so the scene must create this component before <see cref="EquipData"/>.
 /// Other resources (templates of boards and floating labels) live in further parts of this class.
 /// </summary>
-public partial class ResourceCTR : BaseNode
+public partial class ResourceCTR : Controller<ResourceCTR>
 {
-    public static ResourceCTR? instance;
-
     public const string common_table_resource = "data/common_equips.csv";
     public const string special_table_resource = "data/bonus_equips.csv";
 
@@ -22,13 +20,7 @@ public partial class ResourceCTR : BaseNode
 
     protected override void Awake()
     {
-        instance = this;
         AwakeParts();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Lets the other parts of this class do their own set-up when the component is created.</summary>

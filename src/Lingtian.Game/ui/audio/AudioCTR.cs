@@ -10,10 +10,8 @@ namespace Lingtian.Game.UI;
 /// game uses. The volumes are read from the save store when the controller is created and are
 /// written back only by <see cref="SaveVolume"/>.
 /// </summary>
-public class AudioCTR : BaseNode
+public class AudioCTR : Controller<AudioCTR>
 {
-    public static AudioCTR? instance;
-
     private bool canPlaySha = true;
     public float shaInterval = 0.1f;
     private float shaTimeCount;
@@ -54,12 +52,12 @@ public class AudioCTR : BaseNode
         }
     }
 
-    // One delegate for the run: the buttons call it on every press.
+    // One delegate for the run: the buttons call it on every press. It finds the running world's
+    // controller when called, so it serves every world and stays installed when one goes.
     private static readonly Action clickHook = () => instance?.PlayClickButton01();
 
     protected override void Awake()
     {
-        instance = this;
         ZButton.playClickEffect = clickHook;
         var data = DataAccess.instance;
         if (data == null)
@@ -76,13 +74,6 @@ public class AudioCTR : BaseNode
         // The message pop-up is built by the window code, which leaves its reminder sound to us.
         var message = LayerCTR.instance?.messageWindow;
         if (message != null) message.playRemindEffect ??= PlayRemindEffect;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance != this) return;
-        instance = null;
-        if (ZButton.playClickEffect == clickHook) ZButton.playClickEffect = null;
     }
 
     protected override void Update()

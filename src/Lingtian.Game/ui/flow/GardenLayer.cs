@@ -25,11 +25,20 @@ public class GardenLayer : OverlapLayer
     /// <summary>The row of the town's places (the store room, the shops, …) along the foot of the field.</summary>
     public GardenPlaces? places;
 
-    /// <summary>
-    /// Opens the seven-day gifts window. That window is not part of the game yet: until it is, the
-    /// button is wired to nothing, and the garden does not open it by itself either.
-    /// </summary>
+    /// <summary>Opens the seven-day gifts window (the button, and by itself when a gift is waiting).</summary>
     public Action? openSevenDayGifts;
+
+    /// <summary>Whether a gift can be drawn today; the garden then opens the gifts window by itself.</summary>
+    public Func<bool>? canDrawSevenDayGifts;
+
+    /// <summary>Whether some other window (the story, the summary of the time away, a question) is showing.</summary>
+    public Func<bool>? isOtherWindowShowing;
+
+    /// <summary>Seconds the garden waits after it shows before it offers the gift, so whatever opens with the garden comes first.</summary>
+    public float giftsOpenDelay = 0.4f;
+
+    private bool bWaitToOpenGifts;
+    private float giftsWait;
 
     private static GameDataSaver? Hub => GameDataSaver.instance;
 
@@ -40,9 +49,26 @@ public class GardenLayer : OverlapLayer
         awaySummary?.OnGardenShown();
         sevenDayGiftsButton?.SetActive(hub != null && !hub.HaveDrawAllSevenDayGifts);
         UpdateFeedAllTime();
+        bWaitToOpenGifts = openSevenDayGifts != null && canDrawSevenDayGifts?.Invoke() == true;
+        giftsWait = 0f;
     }
 
-    protected override void Update() => UpdateFeedAllTime();
+    protected override void Update()
+    {
+        UpdateFeedAllTime();
+        if (bWaitToOpenGifts) WaitToOpenGifts();
+        // The seventh gift was just drawn: the button goes with it.
+        if (sevenDayGiftsButton != null && sevenDayGiftsButton.activeSelf && Hub?.HaveDrawAllSevenDayGifts == true) sevenDayGiftsButton.SetActive(false);
+    }
+
+    // The gift waits its turn: the furnace's story or the summary of the time away is read first.
+    private void WaitToOpenGifts()
+    {
+        giftsWait += Time.deltaTime;
+        if (giftsWait < giftsOpenDelay || isOtherWindowShowing?.Invoke() == true) return;
+        bWaitToOpenGifts = false;
+        if (canDrawSevenDayGifts?.Invoke() == true) openSevenDayGifts?.Invoke();
+    }
 
     private void UpdateFeedAllTime()
     {

@@ -11,10 +11,8 @@ namespace Lingtian.Game.UI;
 /// rest of the game never holds a window of its own. Other windows add their operations in
 /// further parts of this class.
 /// </summary>
-public partial class LayerCTR : BaseNode
+public partial class LayerCTR : Controller<LayerCTR>
 {
-    public static LayerCTR? instance;
-
     /// <summary>Shown in place of a window that needs network time when the game is offline.</summary>
     public const string no_data_message = "获取数据失败";
 
@@ -50,8 +48,7 @@ public partial class LayerCTR : BaseNode
 
     protected override void Awake()
     {
-        // Registered at once rather than at Start: screens that wake after us may already ask for a message.
-        instance = this;
+        // Found as LayerCTR.instance before this runs (its world registers it): screens that wake after us may already ask for a message.
         World.Events.onUnfocusedKey = OnKey;
         foreach (var layer in layers) layer?.Close();
         curLayerName = Layer_Name.Undefined;
@@ -65,7 +62,6 @@ public partial class LayerCTR : BaseNode
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
         if (World.Events.onUnfocusedKey == OnKey) World.Events.onUnfocusedKey = null;
     }
 

@@ -1,22 +1,58 @@
+using Lingtian.Engine;
 using Lingtian.Engine.UI;
+using Lingtian.Game.Art;
 using Lingtian.Game.State;
 
 namespace Lingtian.Game.UI;
 
 /// <summary>
-/// A banner across the top of the screen, shown for the whole run when progress cannot be
-/// saved (a second copy of the game is running, the folder is read-only, the save is damaged),
-/// so a player never plays for an hour believing it is kept.
+/// A banner across the top of the screen. In cinnabar, for the whole run, when progress cannot be
+/// saved (a second copy of the game is running, the folder is read-only, the save is damaged or a
+/// read of it failed), so a player never plays for an hour believing it is kept. In jade, for a few
+/// seconds, the one line saying which records came back from a backup and from when.
 /// </summary>
 public class SaveWarning : BaseNode
 {
-    public Label? messageLabel;
+    /// <summary>How long the line about a restored record stays up.</summary>
+    public const float notice_seconds = 8f;
 
-    protected override void Start()
+    public Label? messageLabel;
+    public Image? panel;
+    public GameObject? banner;
+
+    private int shownVersion = -1;
+    private float noticeLeft;
+    private bool failing;
+
+    protected override void Start() => Refresh();
+
+    protected override void Update()
     {
-        var status = DataAccess.instance?.StoreStatus;
-        bool show = status is { CanSave: false };
-        if (show && messageLabel != null) messageLabel.text = status!.Message;
-        gameObject.SetActive(show);
+        var da = DataAccess.instance;
+        if (da != null && da.StatusVersion != shownVersion) Refresh();
+        if (failing || noticeLeft <= 0) return;
+        noticeLeft -= Time.deltaTime;
+        if (noticeLeft <= 0) Show(false);
+    }
+
+    private void Refresh()
+    {
+        var da = DataAccess.instance;
+        var status = da?.StoreStatus;
+        string notice = da?.RecoveryNotice ?? "";
+        shownVersion = da?.StatusVersion ?? 0;
+        failing = status is { CanSave: false };
+        string text = failing ? status!.Message : notice;
+        if (failing && notice != "") text += "\r\n" + notice;
+        if (notice != "" && !failing) noticeLeft = notice_seconds;
+        if (messageLabel != null) messageLabel.text = text;
+        if (panel != null) panel.color = (failing ? Palette.cinnabar : Palette.jadeDeep).WithAlpha(0.92f);
+        Show(text != "");
+    }
+
+    private void Show(bool show)
+    {
+        if (banner != null) banner.SetActive(show);
+        else gameObject.SetActive(show);
     }
 }

@@ -112,9 +112,37 @@ public class StoryTalking
             sb.Append(ch);
         }
         string text = sb.ToString().Trim();
+        // A name of characters that draw nothing (zero-width spaces, joiners, other format characters,
+        // fillers) shows as a gap in every dialogue: it is no name.
+        if (!HasVisibleCharacter(text)) return "";
         // Count what the player sees as one character, so a pair of surrogates is never split.
         var info = new StringInfo(text);
         return info.LengthInTextElements > player_name_max_length ? info.SubstringByTextElements(0, player_name_max_length) : text;
+    }
+
+    private static bool HasVisibleCharacter(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            switch (Rune.GetUnicodeCategory(rune))
+            {
+                case UnicodeCategory.Format:
+                case UnicodeCategory.SpaceSeparator:
+                case UnicodeCategory.LineSeparator:
+                case UnicodeCategory.ParagraphSeparator:
+                case UnicodeCategory.Control:
+                case UnicodeCategory.NonSpacingMark:
+                case UnicodeCategory.EnclosingMark:
+                case UnicodeCategory.OtherNotAssigned:
+                    continue;
+            }
+            // Letters by category that are blank by design: the Hangul fillers and the blank braille cell.
+            if (rune.Value is 0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2800) continue;
+            // Variation selectors are marks, but the supplementary ones are listed here to be sure.
+            if (rune.Value is >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF) continue;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The player's name for a dialogue: the stored name made safe, or the default when there is none.</summary>

@@ -8,10 +8,8 @@ namespace Lingtian.Game.UI;
 /// player-rank colours, the colour tags of item names, and the place names the scene shows.
 /// It must be registered before the save store, which turns the file save mode off when it is created.
 /// </summary>
-public class TagCTR : BaseNode
+public class TagCTR : Controller<TagCTR>
 {
-    public static TagCTR? instance;
-
     /// <summary>Shows the debug window button, the time-back operation and the open-a-hundred button.</summary>
     public bool debugGameMode;
 
@@ -59,13 +57,6 @@ public class TagCTR : BaseNode
     public string SellPlaceName => LabelText(sellPlaceNameLabel);
     public string TraverllerPlaceName => LabelText(traverllerPlaceNameLabel);
     public string plantPlaceName => LabelText(plantPlaceNameLabel);
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     // The scene may break a long name over two lines; dialogues quote it on one.
     private static string LabelText(Label? label) => label == null ? "" : label.text.Replace("\r", "").Replace("\n", "");

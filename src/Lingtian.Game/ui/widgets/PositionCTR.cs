@@ -6,10 +6,8 @@ namespace Lingtian.Game.UI.Widgets;
 /// Works out how tall the screen is in design units when it is 1080 design units wide: a screen
 /// taller than the design is correspondingly taller, a wider one keeps the design's 1920.
 /// </summary>
-public class PositionCTR : BaseNode
+public class PositionCTR : Controller<PositionCTR>
 {
-    public static PositionCTR? instance;
-
     public Vector2 designResolution = new(1080f, 1920f);
 
     public float screenHeight = 1920f;
@@ -18,19 +16,12 @@ public class PositionCTR : BaseNode
     // any Start; so the height is ready from creation on.
     protected override void Awake()
     {
-        instance = this;
         Compute();
     }
 
     protected override void Start()
     {
-        instance = this;
         Compute();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Recomputes <see cref="screenHeight"/> from the current screen size.</summary>

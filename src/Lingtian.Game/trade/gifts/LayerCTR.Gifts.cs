@@ -1,0 +1,25 @@
+using Lingtian.Game.Trade;
+
+namespace Lingtian.Game.UI;
+
+// The seven-day gifts window, and the question the garden asks before it opens it by itself.
+public partial class LayerCTR
+{
+    public SevenDayGiftsWindow? sevenDayGiftsWindow;
+
+    public void OpenSevenDayGiftsWindow() => sevenDayGiftsWindow?.Open();
+
+    /// <summary>
+    /// True while a window other than a passing message or the spinner is open: a story, a
+    /// teaching page, the summary of what happened while away, a question. A window that opens by
+    /// itself waits for these to close rather than covering them.
+    /// </summary>
+    public bool IsAnyWindowShowing()
+    {
+        foreach (var c in World.AllComponents)
+            if (c is CommonWindow w && !w.IsDestroyed && w.windowName != CommonWindow.Window_Name.Loading
+                && w.gameObject.activeInHierarchy && w.IsOpen)
+                return true;
+        return false;
+    }
+}
