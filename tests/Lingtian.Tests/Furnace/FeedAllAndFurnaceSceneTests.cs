@@ -42,6 +42,13 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
     private IEnumerable<ChessLand> Lands() =>
         rig.Host.World.AllComponents.OfType<ChessLand>().Where(l => !l.bClone && l.gameObject.activeInHierarchy);
 
+    // Each fed plot grows a new land that may merge and empty plots again; the chain dies out.
+    private void FedUp()
+    {
+        for (int i = 0; i < 120 && Lands().Any(l => l.IsWaiting); i++) rig.Host.StepSeconds(1f);
+        Assert.DoesNotContain(Lands(), l => l.IsWaiting);
+    }
+
     private ChessLand FirstCommonLand() => Lands().First(l => l.IsCommon);
 
     [Fact]
@@ -75,14 +82,12 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         Assert.Equal(0, rig.Hub.GetEquipAmount(FeedAllDevice.fix_stone_name));
 
         // The board feeds its bare plots by itself, and a plot emptied later too.
-        rig.Host.StepSeconds(6f);
-        Assert.DoesNotContain(Lands(), l => l.IsWaiting);
+        FedUp();
         Assert.True(rig.Hub.FertilizerAmount < fertilizer);
         var land = FirstCommonLand();
         land.RemoveLand();
         Assert.True(land.IsWaiting);
-        rig.Host.StepSeconds(6f);
-        Assert.DoesNotContain(Lands(), l => l.IsWaiting);
+        FedUp();
         fertilizer = rig.Hub.FertilizerAmount;
 
         // Quit, and come back thirty hours later by the server's clock.
@@ -99,6 +104,8 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         string text = rig.Layers.awaySummaryWindow.contentLabel!.text;
         Assert.Contains($"<b>{due}</b>", text);
         Assert.Contains(AwaySummary.device_stopped_text, text);
+        rig.Settle();
+        Assert.False(rig.Layers.sevenDayGiftsWindow!.IsOpen, "the gift waits for the summary");
         Assert.InRange(rig.Hub.FertilizerAmount, fertilizer + due, fertilizer + due + 1);
         Assert.False(rig.Hub.IsFeedAllOpen);
         Assert.Equal(0, rig.Hub.FeedAllLevel);
@@ -107,6 +114,11 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         rig.Host.Click(540, 300);
         rig.Settle();
         Assert.False(summary.IsShowingNotice);
+        // The day's gift waited for the summary; it opens now, and is put away for later.
+        var gifts = rig.Layers.sevenDayGiftsWindow!;
+        Assert.True(gifts.IsOpen);
+        gifts.Close();
+        rig.Settle();
         rig.Host.Click(rig.Host.Root.FindDeep("FeedAllButton")!);
         rig.Settle();
         confirm = rig.Layers.confirmWindow!;
