@@ -5,7 +5,6 @@ using Lingtian.Tests.State;
 
 namespace Lingtian.Tests.Daily;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SectBenefitsTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Lingtian.Tests.State;
 
 namespace Lingtian.Tests.Daily;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SectTaskTests
 {
     private static DailyRig Rig(Action<EveryDayRefreshData> daily, long money = 0) =>

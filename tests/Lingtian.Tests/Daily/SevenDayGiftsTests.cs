@@ -5,7 +5,6 @@ using Lingtian.Tests.State;
 
 namespace Lingtian.Tests.Daily;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SevenDayGiftsTests
 {
     private static DailyRig Rig(long lastDraw = -1, int drawn = 0, long? now = null) =>

@@ -35,11 +35,19 @@ public class GardeningAtlas : BaseNode
     /// <summary>Quality colours that read on paper (the level colours proper are made for dark frames).</summary>
     public static readonly string[] level_colors = { "#6E675C", "#1E8C2A", "#1F5FD0", "#8E3CA8", "#A87A00", "#B4502A" };
 
+    /// <summary>The same on the map's ink card: the game's own level colours, lightened where they would sink into the ink.</summary>
+    public static readonly string[] level_colors_on_dark = { "#E8E2D4", "#5FD36A", "#6FA8FF", "#D68CE8", "#FFE45C", "#F0A35A" };
+
     public ScrollView? scroll;
 
     /// <summary>Pictures of the cards, handed in by the builder: the card face and each region's emblem.</summary>
     public Picture? cardPicture;
     public Func<Gardening_Place, Picture>? emblem;
+    public Func<Equip, Picture>? itemPicture;
+
+    /// <summary>Size and step of the strip of item pictures under a card's title.</summary>
+    public float iconSize = 50f;
+    public float iconStep = 56f;
 
     public float cardWidth = 960f;
     public float cardGap = 18f;
@@ -81,7 +89,20 @@ public class GardeningAtlas : BaseNode
             var title = UiBuild.Place(World.CreateObject("Title", card), new(0f, 1f), new(176 + 380, -52), new(760, 60));
             var titleLabel = UiBuild.AddLabel(title, "", 40, Art.Palette.ink, bold: true);
             titleLabel.alignment = TextAnchor.MiddleLeft;
-            var body = UiBuild.Place(World.CreateObject("Body", card), new(0f, 1f), new(176 + 380, -96), new(760, 100));
+            float bodyTop = -96;
+            var catalogue = EquipData.instance;
+            if (catalogue != null && itemPicture != null && place != Gardening_Place.YunLu)
+            {
+                // The region's own goods at a glance, lowest quality first.
+                var goods = RegionAtlas.ItemsByLevel(catalogue, place).SelectMany(l => l).Take((int)(760 / iconStep)).ToList();
+                for (int k = 0; k < goods.Count; k++)
+                {
+                    var icon2 = UiBuild.Place(World.CreateObject("Item" + k, card), new(0f, 1f), new(176 + iconSize / 2 + iconStep * k, -112), new(iconSize, iconSize));
+                    UiBuild.AddImage(icon2, itemPicture(goods[k]));
+                }
+                if (goods.Count > 0) bodyTop = -146;
+            }
+            var body = UiBuild.Place(World.CreateObject("Body", card), new(0f, 1f), new(176 + 380, bodyTop), new(760, 100));
             body.Rect.Pivot = new Vector2(0.5f, 1f);
             var bodyLabel = UiBuild.AddLabel(body, "", 32, Art.Palette.inkSoft);
             bodyLabel.alignment = TextAnchor.UpperLeft;
@@ -101,7 +122,7 @@ public class GardeningAtlas : BaseNode
             body.text = BodyText(place, brief: false);
             float h = MathF.Max(body.preferredHeight, 40f);
             body.rectTransform.SizeDelta = new Vector2(760, h);
-            float cardHeight = MathF.Max(176f, 96f + h + 30f);
+            float cardHeight = MathF.Max(176f, -body.rectTransform.AnchoredPosition.Y + h + 30f);
             card.SizeDelta = new Vector2(cardWidth, cardHeight);
             card.AnchoredPosition = new Vector2(0, y);
             y -= cardHeight + cardGap;
@@ -118,10 +139,12 @@ public class GardeningAtlas : BaseNode
         return Array.IndexOf(hub.LinkedFallingPlaces, place) >= 0 ? linked_text : unlinked_text;
     }
 
-    public static string TitleText(Gardening_Place place)
+    public static string TitleText(Gardening_Place place, bool onDark = false)
     {
         string state = StateText(place);
-        string tint = state == linked_text ? "#2E8A3C" : state == locked_text ? "#8A4A3A" : "#6E675C";
+        string tint = onDark
+            ? (state == linked_text ? "#8FE39A" : state == locked_text ? "#F0A08C" : "#D8D0C0")
+            : (state == linked_text ? "#2E8A3C" : state == locked_text ? "#8A4A3A" : "#6E675C");
         return GetPlaceName(place) + "  <size=32><color=" + tint + ">" + state + "</color></size>";
     }
 
@@ -129,8 +152,9 @@ public class GardeningAtlas : BaseNode
     /// The stone line and the yields. The brief form (the map's card) names the goods by level on one
     /// line each without the bonus items.
     /// </summary>
-    public static string BodyText(Gardening_Place place, bool brief)
+    public static string BodyText(Gardening_Place place, bool brief, bool onDark = false)
     {
+        var levelColors = onDark ? level_colors_on_dark : level_colors;
         if (place == Gardening_Place.YunLu) return city_body_text;
         var sb = new StringBuilder();
         string stone = GetStoneName(place);
@@ -146,7 +170,7 @@ public class GardeningAtlas : BaseNode
         {
             int owned = Hub?.GetEquipAmount(stone) ?? 0;
             var sources = catalogue != null ? RegionAtlas.StoneSources(catalogue, place) : new List<string>();
-            sb.Append(unlock_text).Append(stone).Append(' ').Append(CounterText(owned, GetNeedStone(place)).Replace("#5CFF00", "#1E8C2A").Replace("#FF0000", "#C0392B"));
+            sb.Append(unlock_text).Append(stone).Append(' ').Append(onDark ? CounterText(owned, GetNeedStone(place)) : CounterText(owned, GetNeedStone(place)).Replace(counter_enough_color, "#1E8C2A").Replace(counter_short_color, "#C0392B"));
             sb.Append(from_text).Append(sources.Count > 0 ? string.Join(separator, sources) : unknown_source_text);
         }
         if (catalogue == null) return sb.ToString();
@@ -156,7 +180,7 @@ public class GardeningAtlas : BaseNode
         {
             if (byLevel[i].Count == 0) continue;
             any = true;
-            sb.Append("\r\n<color=").Append(level_colors[i]).Append('>').Append(TagCTR.levelDescription[i]).Append("</color>　");
+            sb.Append("\r\n<color=").Append(levelColors[i]).Append('>').Append(TagCTR.levelDescription[i]).Append("</color>　");
             sb.Append(string.Join(separator, byLevel[i].Select(e => e.Name)));
         }
         if (!any) sb.Append("\r\n").Append(no_yield_text);

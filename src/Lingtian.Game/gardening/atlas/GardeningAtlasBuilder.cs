@@ -18,6 +18,7 @@ public static class GardeningAtlasBuilder
         atlas.scroll = scroll;
         atlas.cardPicture = painter.Panel();
         atlas.emblem = painter.RegionEmblem;
+        atlas.itemPicture = painter.ItemPicture;
         return atlas;
     }
 }

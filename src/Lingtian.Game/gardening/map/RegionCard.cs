@@ -31,7 +31,7 @@ public class RegionCard : BaseNode
             return;
         }
         shown = node;
-        label.text = GardeningAtlas.TitleText(node.place) + "\r\n" + GardeningAtlas.BodyText(node.place, brief: true);
+        label.text = GardeningAtlas.TitleText(node.place, onDark: true) + "\r\n" + GardeningAtlas.BodyText(node.place, brief: true, onDark: true);
         float h = label.preferredHeight + padding * 2f;
         card.SizeDelta = new Vector2(width, h);
         label.rectTransform.SizeDelta = new Vector2(width - padding * 2f, h - padding * 2f);

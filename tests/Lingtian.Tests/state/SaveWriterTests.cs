@@ -4,7 +4,6 @@ using Lingtian.Game.State;
 namespace Lingtian.Tests.State;
 
 /// <summary>The writer thread of the save: order, transactions, reads of what is queued, and the flush at quit.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class SaveWriterTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "lingtian-writer-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,6 @@ using Lingtian.Tests.Trade;
 namespace Lingtian.Tests.DevTools;
 
 /// <summary>The debug window's time-back, in the real scene with network time from a local server.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class DebugTimeBackTests : IDisposable
 {
     /// <summary>The traveller's goods change every six hours.</summary>

@@ -10,7 +10,6 @@ namespace Lingtian.Tests.State;
 /// What happens to a save that cannot be read as it was written: a read that fails, a flipped bit,
 /// a board that cannot be rebuilt. The player's text is never written over, and what a backup holds comes back.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class SaveRecoveryTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "lingtian-recovery-" + Guid.NewGuid().ToString("N"));

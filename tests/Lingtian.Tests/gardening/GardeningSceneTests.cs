@@ -14,7 +14,6 @@ using static Lingtian.Game.UI.BaseLayer;
 namespace Lingtian.Tests.Gardening;
 
 /// <summary>The gardening window in the real scene: what the harvest yields follows the map, and the map outlives a restart.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class GardeningSceneTests : IDisposable
 {
     private readonly FlowRig rig = new();

@@ -4,7 +4,6 @@ using Lingtian.Tests.State;
 
 namespace Lingtian.Tests.Gardening;
 
-[Collection(GameStateCollection.Name)]
 public sealed class GardeningSkillTests
 {
     public enum Skill { YanXi, DiMing, AnLiu, ShengHua }

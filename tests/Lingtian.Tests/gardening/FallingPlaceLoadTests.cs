@@ -6,7 +6,6 @@ using static Lingtian.Game.Gardening.GardeningPlace;
 namespace Lingtian.Tests.Gardening;
 
 /// <summary>The saved regions as the map and the harvest both read them.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FallingPlaceLoadTests
 {
     [Theory]

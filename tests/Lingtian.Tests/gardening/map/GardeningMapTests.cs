@@ -7,7 +7,6 @@ using static Lingtian.Game.Gardening.GardeningPlace;
 
 namespace Lingtian.Tests.Gardening;
 
-[Collection(GameStateCollection.Name)]
 public sealed class GardeningMapTests
 {
     private static void GiveCrystals(GameDataSaver hub, int each = 100)
