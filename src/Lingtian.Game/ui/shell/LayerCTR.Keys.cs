@@ -13,6 +13,12 @@ public partial class LayerCTR
     private void OnKey(EditKey key)
     {
         var top = TopmostOpenWindow();
+        // The board editor is a screen over the screens, not a window: Escape with no window over it leaves it.
+        if (top == null && key == EditKey.Escape && boardEditor is { IsOpen: true } editor)
+        {
+            editor.Close();
+            return;
+        }
         top?.OnKey(key);
     }
 

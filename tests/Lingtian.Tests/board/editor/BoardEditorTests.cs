@@ -169,7 +169,7 @@ public class BoardEditorTests
         // Opened on the shipped layout, painted onto its preset.
         Assert.Equal(RecordJson.Deserialize<ChessMatrix>(Lingtian.Game.Scene.GardenBoardBuilder.ShippedLayout())!.list,
             rig.Board.chesses.Where(c => c.IsChessUsed()).Select(c => c.Data));
-        rig.Editor.Close();
+        rig.host.Key(Lingtian.Engine.EditKey.Escape);
         Assert.False(rig.Editor.IsOpen);
         Assert.True(screen.gameObject.activeSelf);
     }
