@@ -182,7 +182,7 @@ public sealed class GameRecipe
             }
             // The furnace and the summary fit themselves to the garden the Screens callback built, if any.
             var garden = Garden(layers);
-            if (Has(Piece.Furnace)) parts.Furnace = FurnaceBuilder.Build(world, world.Root, garden?.furnace, Need(layers, Piece.Furnace), painter);
+            if (Has(Piece.Furnace)) parts.Furnace = FurnaceBuilder.Build(world, world.Root, garden, Need(layers, Piece.Furnace), painter);
             if (Has(Piece.FeedAllDevice)) parts.FeedAllLevelUpWindow = FeedAllLevelUpWindowBuilder.Build(world, world.Root, Need(layers, Piece.FeedAllDevice), painter);
             if (Has(Piece.AwaySummary) && garden != null) parts.AwaySummary = AwaySummaryWindowBuilder.Build(world, world.Root, garden, parts.Furnace, Need(layers, Piece.AwaySummary), painter);
             if (Has(Piece.SaveWarning)) parts.SaveWarning = SaveWarningBuilder.Build(world, world.Root, painter);

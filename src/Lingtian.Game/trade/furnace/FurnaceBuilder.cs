@@ -35,8 +35,9 @@ public static class FurnaceBuilder
 
     /// <summary>Fits the furnace to the garden's furnace object and builds its window.</summary>
     /// <summary>Without a furnace object (a scene with no garden) only the window is built, and null returned.</summary>
-    public static FurnaceCTR? Build(World world, GameObject windowParent, GameObject? furnaceObject, LayerCTR layers, Painter? painter = null)
+    public static FurnaceCTR? Build(World world, GameObject windowParent, GardenLayer? garden, LayerCTR layers, Painter? painter = null)
     {
+        var furnaceObject = garden?.furnace;
         painter ??= Painter.Shared;
         var window = BuildWindow(world, windowParent, painter);
         layers.furnaceWindow = window;
@@ -44,6 +45,8 @@ public static class FurnaceBuilder
         if (furnaceObject == null) return null;
         var furnace = BuildOnField(world, furnaceObject, painter);
         furnace.furnaceWindow = window;
+        // The garden shows its furnace once there is a window behind it, and its button opens it.
+        garden!.openFurnace = furnace.OnClick;
         return furnace;
     }
 
@@ -69,13 +72,17 @@ public static class FurnaceBuilder
         fillImage.fillAmount = 0f;
         fillImage.color = Color.FromBytes(236, 150, 60);
 
-        var button = go.GetComponent<ZButton>() ?? go.AddComponent<ZButton>();
-        button.targetGraphic = body;
-        button.pressedColor = WidgetBuild.buttonPressedTint;
         var furnace = go.AddComponent<FurnaceCTR>();
         furnace.progressImage = fillImage;
         furnace.glowImage = glowImage;
-        button.onClick += furnace.OnClick;
+        // The garden's furnace already has its button (it opens the garden's openFurnace); a bare one gets its own.
+        if (go.GetComponent<ZButton>() == null)
+        {
+            var button = go.AddComponent<ZButton>();
+            button.targetGraphic = body;
+            button.pressedColor = WidgetBuild.buttonPressedTint;
+            button.onClick += furnace.OnClick;
+        }
         return furnace;
     }
 
