@@ -60,10 +60,15 @@ public sealed class TradeRig : IDisposable
     public HeadlessHost EnterTown(Action<GameDataSaver>? before = null, int? seed = 5, bool debug = false)
     {
         var host = Enter(before, seed, debug);
-        Settle();
-        foreach (var w in Layers.windows.Append(Layers.sevenDayGiftsWindow))
-            if (w is { IsOpen: true }) w.Close();
-        Settle();
+        // A greeting may wait for the one before it to close (the gifts wait for the furnace's report).
+        for (int round = 0; round < 5; round++)
+        {
+            Host.StepSeconds(0.8f);
+            var open = Host.World.AllComponents.OfType<CommonWindow>().Where(w => w.IsOpen && !w.IsDestroyed).ToList();
+            if (open.Count == 0) break;
+            foreach (var w in open) w.Close();
+            Settle();
+        }
         return host;
     }
 
