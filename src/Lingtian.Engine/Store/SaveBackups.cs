@@ -78,6 +78,44 @@ public static class SaveBackups
     }
 
     /// <summary>
+    /// Every key of a backup whose text reads and matches its checksum (a damaged row is left out).
+    /// False when the backup cannot be read at all.
+    /// </summary>
+    public static bool TryReadAll(SaveBackup backup, out IReadOnlyDictionary<string, string> values)
+    {
+        var rows = new Dictionary<string, string>();
+        values = rows;
+        try
+        {
+            using var c = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = backup.Path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            c.Open();
+            bool withCrc = SqliteKeyValueStore.HasChecksumColumn(c);
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = withCrc ? "SELECT key, value, crc FROM kv" : "SELECT key, value, NULL FROM kv";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+            {
+                if (r.IsDBNull(0) || r.IsDBNull(1)) continue;
+                string key = r.GetString(0), value = r.GetString(1);
+                if (!r.IsDBNull(2) && (uint)r.GetInt64(2) != Crc32.Of(value)) continue;
+                rows[key] = value;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException or InvalidCastException)
+        {
+            DevLog.Warning($"save backup {System.IO.Path.GetFileName(backup.Path)} cannot be read: {e.Message}");
+            rows.Clear();
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Copies the open database <paramref name="source"/> into a new backup and drops the oldest beyond
     /// <see cref="Kept"/>. False (and a log line) when the copy failed; nothing half-made is left listed.
     /// </summary>

@@ -210,6 +210,24 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal(0, failures);
     }
 
+    [Fact]
+    public void A_record_whose_key_lost_a_bit_is_missing_and_comes_back_from_the_backup()
+    {
+        var (board, _) = SaveAndBackUp();
+        using (var c = new SqliteConnection($"Data Source={Db};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "UPDATE kv SET key = 'matrix_dbta' WHERE key = 'matrix_data'";
+            Assert.Equal(1, cmd.ExecuteNonQuery());
+        }
+        using var f = Open(out var store);
+        Assert.Equal(board, RecordJson.Serialize(f.hub.Matrix));
+        Assert.Equal(board, store.Get(DataAccess.matrix_data_key));
+        Assert.Contains("「灵田」", f.data.RecoveryNotice);
+        store.Dispose();
+    }
+
     [Theory]
     [InlineData("{\"fertilizerAmount\":5}")]
     [InlineData("{\"fertilizerAmount\":5,\"chessLands\":[],\"crystalAmount\":[0,0,0,0,0]}")]
