@@ -96,7 +96,7 @@ public static class SaveBackups
             c.Open();
             bool withCrc = SqliteKeyValueStore.HasChecksumColumn(c);
             using var cmd = c.CreateCommand();
-            cmd.CommandText = withCrc ? "SELECT key, value, crc FROM kv" : "SELECT key, value, NULL FROM kv";
+            cmd.CommandText = withCrc ? "SELECT key, value, crc FROM kv NOT INDEXED" : "SELECT key, value, NULL FROM kv NOT INDEXED";
             using var r = cmd.ExecuteReader();
             while (r.Read())
             {
@@ -138,7 +138,8 @@ public static class SaveBackups
                 // A plain rollback-journal file: it opens read-only anywhere without -wal/-shm beside it.
                 Exec(dest, "PRAGMA journal_mode = DELETE");
                 using var check = dest.CreateCommand();
-                check.CommandText = "PRAGMA quick_check";
+                // The full check: a copy of a save whose key index is damaged is no backup.
+                check.CommandText = "PRAGMA integrity_check(20)";
                 string result = Convert.ToString(check.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
                 if (result != "ok") throw new InvalidDataException("the copy failed its check: " + result);
             }

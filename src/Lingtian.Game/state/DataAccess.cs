@@ -86,6 +86,8 @@ public class DataAccess : Controller<DataAccess>
             StoreStatus = new SaveStoreStatus(StoreOpenError.Failed, string.Format(SaveStoreStatus.failed_message, dataFolder), "no save store is registered");
         }
         if (!StoreStatus.CanSave) DevLog.Error("save store unavailable: " + StoreStatus.Detail);
+        var sqlite = registered as SqliteKeyValueStore ?? (registered as BackgroundKeyValueStore)?.Inner as SqliteKeyValueStore;
+        if (sqlite?.ReadOnlyReason != null) RefuseWrites(sqlite.ReadOnlyReason);
     }
 
     // The hourly backup: counted in frame time, so a game left paused in the background makes none.
