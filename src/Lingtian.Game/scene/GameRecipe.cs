@@ -173,6 +173,9 @@ public sealed class GameRecipe
             {
                 parts.DebugWindow = DebugWindowBuilder.Build(world, world.Root, Need(layers, Piece.DebugWindow), painter);
                 if (Room(layers) is RoomLayer room) room.debugWindow = parts.DebugWindow;
+                // Its own messages ("加钱 ： 500") show over it.
+                var shown = layers!.messageWindow?.gameObject;
+                if (shown != null && ReferenceEquals(shown.Parent, world.Root)) parts.DebugWindow.gameObject.SetSiblingIndex(shown.SiblingIndex);
             }
             if (Has(Piece.SaveWarning)) parts.SaveWarning = SaveWarningBuilder.Build(world, world.Root, painter);
             if (layers != null) LayerCTRBuilder.Arrange(world.Root, layers);
