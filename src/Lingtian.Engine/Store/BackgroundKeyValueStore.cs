@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Lingtian.Engine.Store;
 
 /// <summary>
@@ -5,6 +7,14 @@ namespace Lingtian.Engine.Store;
 /// above all the write-ahead log's checkpoint that SQLite runs inside a commit now and then, take
 /// milliseconds. <see cref="Set"/> and <see cref="SetMany"/> only queue; the writer applies the queue
 /// in the order it was asked, each <see cref="SetMany"/> still as one transaction of the inner store.
+/// <para>
+/// The caller never takes a lock the writer holds: the queue is lock-free, the table of values asked
+/// for belongs to the calling thread alone, and the caller does not even wake the writer: the writer
+/// looks at the queue every few milliseconds. (A lock shared with the writer made a save wait whenever
+/// the writer was descheduled holding it, and waking it let the scheduler hand the caller's core to
+/// the writer: milliseconds either way on a busy machine.) Like the rest of the game, a store is used
+/// from one thread (the frame thread).
+/// </para>
 /// <para>
 /// Reads see every write asked for, written or not. <see cref="Flush"/> waits until the queue is
 /// written (tests, and the quit); <see cref="Dispose"/> writes everything still queued before it
@@ -19,15 +29,19 @@ public sealed class BackgroundKeyValueStore : IKeyValueStore, IBackupStore
     private const int MaxQueued = 4096;
 
     private readonly IKeyValueStore inner;
-    private readonly object gate = new();
     private readonly object innerGate = new();
-    private readonly Queue<Op> queue = new();
-    // The newest value asked for under each key that the writer has not written yet.
-    private readonly Dictionary<string, string> pending = new();
+    private readonly ConcurrentQueue<Op> queue = new();
+    // The newest value asked for under each key, written or not: the calling thread's own view (the
+    // game's cache holds the same strings, so this costs no copy).
+    private readonly Dictionary<string, string> asked = new();
+    // Only closing and flushing wake the writer early; saves wait for its next look.
+    private readonly AutoResetEvent wake = new(false);
+    private const int LookEveryMs = 4;
     private readonly Thread writer;
-    private bool busy;
-    private bool closing;
-    private bool disposed;
+    // Writes asked for and not yet finished (queued, or being written).
+    private int outstanding;
+    private volatile bool closing;
+    private int disposed;
 
     private sealed class Op
     {
@@ -50,96 +64,69 @@ public sealed class BackgroundKeyValueStore : IKeyValueStore, IBackupStore
     public bool IsWritable => inner.IsWritable && !closing;
 
     /// <summary>Writes asked for and not yet written (for benchmarks and tests).</summary>
-    public int QueuedCount { get { lock (gate) return queue.Count + (busy ? 1 : 0); } }
+    public int QueuedCount => Volatile.Read(ref outstanding);
 
     public string? Get(string key)
     {
-        lock (gate)
-            if (pending.TryGetValue(key, out var v)) return v;
+        if (asked.TryGetValue(key, out var v)) return v;
         lock (innerGate) return inner.Get(key);
     }
 
     public bool Set(string key, string value)
     {
-        lock (gate)
-        {
-            if (closing) return false;
-            WaitForRoom();
-            pending[key] = value;
-            // The same key asked for again before the writer took it: one write of the newer text.
-            // Only at the tail of the queue, so no other write moves past it.
-            if (TailIs(key)) tail!.Value = value;
-            else Enqueue(new Op { Key = key, Value = value });
-            Monitor.PulseAll(gate);
-        }
+        if (closing) return false;
+        asked[key] = value;
+        Enqueue(new Op { Key = key, Value = value });
         return true;
     }
 
     public bool SetMany(IReadOnlyList<KeyValuePair<string, string>> pairs)
     {
         if (pairs.Count == 0) return true;
+        if (closing) return false;
         // The caller may reuse its list as soon as this returns.
         var copy = new KeyValuePair<string, string>[pairs.Count];
-        for (int i = 0; i < copy.Length; i++) copy[i] = pairs[i];
-        lock (gate)
+        for (int i = 0; i < copy.Length; i++)
         {
-            if (closing) return false;
-            WaitForRoom();
-            foreach (var (k, v) in copy) pending[k] = v;
-            Enqueue(new Op { Pairs = copy });
-            Monitor.PulseAll(gate);
+            copy[i] = pairs[i];
+            asked[copy[i].Key] = copy[i].Value;
         }
+        Enqueue(new Op { Pairs = copy });
         return true;
     }
 
     /// <summary>A backup after every write asked for so far.</summary>
     public void MakeBackup()
     {
-        lock (gate)
-        {
-            if (closing || inner is not IBackupStore) return;
-            Enqueue(new Op { Backup = true });
-            Monitor.PulseAll(gate);
-        }
+        if (closing || inner is not IBackupStore) return;
+        Enqueue(new Op { Backup = true });
+    }
+
+    private void Enqueue(Op op)
+    {
+        // A writer far behind (a stalled disk) makes the caller wait rather than fill the memory.
+        while (Volatile.Read(ref outstanding) >= MaxQueued && writer.IsAlive) Thread.Sleep(1);
+        Interlocked.Increment(ref outstanding);
+        queue.Enqueue(op);
     }
 
     /// <summary>Waits until every write asked for so far has reached the inner store.</summary>
     public void Flush()
     {
-        lock (gate)
-            while (queue.Count > 0 || busy) Monitor.Wait(gate);
-    }
-
-    // The op queued last while it is still in the queue (the writer only takes from the front, and
-    // clears this when it takes the last one).
-    private Op? tail;
-
-    private bool TailIs(string key) => queue.Count > 0 && tail is { Pairs: null, Backup: false } t && t.Key == key;
-
-    private void Enqueue(Op op)
-    {
-        queue.Enqueue(op);
-        tail = op;
-    }
-
-    private void WaitForRoom()
-    {
-        while (queue.Count >= MaxQueued && !closing) Monitor.Wait(gate);
+        wake.Set();
+        while (Volatile.Read(ref outstanding) > 0 && writer.IsAlive) Thread.Sleep(1);
     }
 
     private void WriterLoop()
     {
         while (true)
         {
-            Op op;
-            lock (gate)
+            if (!queue.TryDequeue(out var op))
             {
-                while (queue.Count == 0 && !closing) Monitor.Wait(gate);
-                if (queue.Count == 0) { Monitor.PulseAll(gate); return; }
-                op = queue.Dequeue();
-                if (queue.Count == 0) tail = null;
-                busy = true;
-                Monitor.PulseAll(gate);
+                // Closing is only seen with the queue empty: everything asked before it is written.
+                if (closing && queue.IsEmpty) return;
+                wake.WaitOne(LookEveryMs);
+                continue;
             }
             try
             {
@@ -155,34 +142,17 @@ public sealed class BackgroundKeyValueStore : IKeyValueStore, IBackupStore
                 // The inner stores report their own failures; this keeps the writer alive whatever happens.
                 DevLog.Error($"save writer: {e.GetType().Name}: {e.Message}");
             }
-            lock (gate)
-            {
-                if (op.Pairs != null)
-                {
-                    foreach (var (k, v) in op.Pairs) ForgetWritten(k, v);
-                }
-                else if (op.Key != null) ForgetWritten(op.Key, op.Value!);
-                busy = false;
-                Monitor.PulseAll(gate);
-            }
+            Interlocked.Decrement(ref outstanding);
         }
-    }
-
-    private void ForgetWritten(string key, string value)
-    {
-        if (pending.TryGetValue(key, out var newest) && ReferenceEquals(newest, value)) pending.Remove(key);
     }
 
     public void Dispose()
     {
-        lock (gate)
-        {
-            if (disposed) return;
-            disposed = true;
-            closing = true;
-            Monitor.PulseAll(gate);
-        }
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
+        closing = true;
+        wake.Set();
         writer.Join();
         lock (innerGate) inner.Dispose();
+        wake.Dispose();
     }
 }

@@ -188,4 +188,28 @@ public sealed partial class Painter
         c.DrawPath(l, thin);
         c.DrawPath(r2, thin);
     }));
+
+    /// <summary>
+    /// A ley line of the map, for the city's link to a linked region (lengths 0 short, 1 middle, 2 long:
+    /// 192, 384, 640 × 24), drawn so its dashes keep their look when stretched to a line's length:
+    /// a soft jade glow with paper-white flowing dashes and ink dots at the ends of each dash.
+    /// </summary>
+    public Picture FlowLine(int lengthClass)
+    {
+        lengthClass = Math.Clamp(lengthClass, 0, 2);
+        int w = lengthClass switch { 0 => 192, 1 => 384, _ => 640 };
+        return Cached("flow-line-" + lengthClass, () => Draw("flow-line-" + lengthClass, w, 24, c =>
+        {
+            using (var glow = Fill(SKColors.White))
+            {
+                glow.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 24),
+                    new[] { Sk(Palette.jade, 0f), Sk(Palette.jade, 0.75f), Sk(Palette.jade, 0f) }, null, SKShaderTileMode.Clamp);
+                c.DrawRect(0, 0, w, 24, glow);
+            }
+            using (var core = Stroke(Sk(Palette.jadeDeep, 0.9f), 7)) c.DrawLine(6, 12, w - 6, 12, core);
+            using var dash = Stroke(Sk(Palette.paperLight, 0.95f), 3f);
+            dash.PathEffect = SKPathEffect.CreateDash(new[] { 14f, 14f }, 0);
+            c.DrawLine(8, 12, w - 8, 12, dash);
+        }));
+    }
 }

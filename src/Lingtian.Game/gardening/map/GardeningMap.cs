@@ -34,6 +34,12 @@ public class GardeningMap : BaseNode
     public int[] crystalCost = Array.Empty<int>();
     public Label[] crystalCostLabels = Array.Empty<Label>();
 
+    /// <summary>
+    /// The ley lines from the city to each region, by region (none for the city itself): shown while
+    /// the region is linked, so the links are drawn on the land, not only in the nodes' colours.
+    /// </summary>
+    public GameObject?[] flowLines = Array.Empty<GameObject?>();
+
     /// <summary>Runs after anything on the page changed the save (a re-link, an unlock), so a card showing a region can follow.</summary>
     public Action? onChanged;
 
@@ -44,7 +50,7 @@ public class GardeningMap : BaseNode
     protected override void Awake()
     {
         foreach (var node in places)
-            if (node != null) node.onUnlocked = _ => { RefreshCrystalAmounts(); onChanged?.Invoke(); };
+            if (node != null) node.onUnlocked = _ => { RefreshCrystalAmounts(); RefreshFlowLines(); onChanged?.Invoke(); };
     }
 
     protected override void OnEnable()
@@ -69,6 +75,18 @@ public class GardeningMap : BaseNode
             // The hub keeps the linked regions a non-empty subset of the unlocked ones, so the map
             // and the harvest always agree; a locked node is never drawn linked.
             if (node.IsUnlocked) node.IsLinked = Array.IndexOf(linked, node.place) >= 0;
+        }
+        RefreshFlowLines();
+    }
+
+    /// <summary>A line for every linked, unlocked node.</summary>
+    public void RefreshFlowLines()
+    {
+        foreach (var node in places)
+        {
+            if (node == null) continue;
+            int i = (int)node.place;
+            if (i >= 0 && i < flowLines.Length) flowLines[i]?.SetActive(node.IsUnlocked && node.IsLinked);
         }
     }
 
@@ -176,6 +194,7 @@ public class GardeningMap : BaseNode
             if (chosen.Contains(node.place)) node.Link();
             else node.Dislink();
         }
+        RefreshFlowLines();
         using (hub.SavingStep())
         {
             hub.LinkedFallingPlaces = chosen;

@@ -28,6 +28,22 @@ public static class GardeningMapBuilder
         var mapObject = UiBuild.Place(world.CreateObject("Map", page), new(0.5f, 0.5f), new(0, mapTop - MapLayout.height / 2f), new(MapLayout.width, MapLayout.height));
         UiBuild.AddImage(mapObject, painter.WorldMap());
 
+        // The ley lines lie on the land, under every node.
+        var lines = new GameObject?[place_amount];
+        var from = MapLayout.AnchoredOf(Gardening_Place.YunLu);
+        for (int i = 1; i < place_amount; i++)
+        {
+            var to = MapLayout.AnchoredOf((Gardening_Place)i);
+            var d = to - from;
+            float length = d.Length();
+            var line = UiBuild.Place(world.CreateObject("Flow" + i, mapObject), new(0.5f, 0.5f), (from + to) / 2f, new(length, 30));
+            UiBuild.AddImage(line, painter.FlowLine(length < 260 ? 0 : length < 500 ? 1 : 2));
+            line.Rect.LocalRotationZ = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+            line.Hide();
+            lines[i] = line;
+        }
+        map.flowLines = lines;
+
         var nodes = new GardeningPlace[place_amount];
         for (int i = 0; i < place_amount; i++) nodes[i] = Node(world, mapObject, (Gardening_Place)i, painter);
         map.places = nodes;

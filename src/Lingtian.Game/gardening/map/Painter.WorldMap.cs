@@ -277,8 +277,8 @@ public sealed partial class Painter
     {
         using var cut = new SKPath();
         cut.MoveTo(600, 1260);
-        cut.CubicTo(610, 1160, 640, 1050, 700, 990);
-        cut.CubicTo(760, 950, 880, 960, 1010, 940);
+        cut.CubicTo(606, 1150, 630, 1010, 700, 950);
+        cut.CubicTo(760, 915, 880, 930, 1010, 912);
         cut.LineTo(1010, 1260);
         cut.Close();
         using (var fill = Fill(SKColors.White))
@@ -290,7 +290,7 @@ public sealed partial class Painter
         c.Save();
         c.ClipPath(cut, SKClipOperation.Intersect, true);
         using (var strata = Stroke(Mix(earth, Palette.ink, 0.55f, 0.55f), 2.5f))
-            for (float y = 985; y < 1260; y += 30)
+            for (float y = 950; y < 1260; y += 30)
             {
                 using var layer = new SKPath();
                 layer.MoveTo(580, y + 10);
@@ -299,30 +299,32 @@ public sealed partial class Painter
             }
         // Pebbles and cracks in the rock.
         using (var pebble = Fill(Mix(earth, Palette.paperShade, 0.3f, 0.5f)))
-            for (int i = 0; i < 40; i++) c.DrawOval(new SKRect(0, 0, rnd.Range(5, 12), rnd.Range(3, 7)) { Location = new SKPoint(rnd.Range(620, 1000), rnd.Range(990, 1240)) }, pebble);
-        // The cavern that holds the lava pool.
+            for (int i = 0; i < 40; i++) c.DrawOval(new SKRect(0, 0, rnd.Range(5, 12), rnd.Range(3, 7)) { Location = new SKPoint(rnd.Range(620, 1000), rnd.Range(960, 1240)) }, pebble);
+        // The cavern that holds the lava pool, its glow lighting the rock round it.
         var pool = At(Gardening_Place.DiXiaYanChi);
-        using (var cave = Fill(Mix(Palette.ink, earth, 0.3f, 0.9f))) c.DrawOval(new SKRect(pool.X - 130, pool.Y - 95, pool.X + 130, pool.Y + 40), cave);
+        var cavern = new SKRect(pool.X - 150, pool.Y - 70, pool.X + 150, pool.Y + 80);
+        using (var cave = Fill(Mix(Palette.ink, earth, 0.3f, 0.92f))) c.DrawOval(cavern, cave);
         using (var glow = Fill(SKColors.White))
         {
-            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(pool.X, pool.Y - 40), 120, new[] { Sk(lava, 0.75f), Sk(lava, 0.25f), Sk(lava, 0f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
-            c.DrawCircle(pool.X, pool.Y - 40, 120, glow);
+            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(pool.X, pool.Y + 50), 150, new[] { Sk(lava, 0.8f), Sk(lava, 0.28f), Sk(lava, 0f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+            c.DrawCircle(pool.X, pool.Y + 50, 150, glow);
         }
         using (var lavaFill = Fill(SKColors.White))
         {
-            lavaFill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, pool.Y - 70), new SKPoint(0, pool.Y - 40),
+            lavaFill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, pool.Y + 40), new SKPoint(0, pool.Y + 74),
                 new[] { Sk(Color.FromBytes(255, 214, 120)), Sk(lava) }, null, SKShaderTileMode.Clamp);
-            c.DrawOval(new SKRect(pool.X - 110, pool.Y - 74, pool.X + 110, pool.Y - 38), lavaFill);
+            c.DrawOval(new SKRect(pool.X - 130, pool.Y + 40, pool.X + 130, pool.Y + 76), lavaFill);
         }
         using (var bubble = Stroke(Sk(Color.FromBytes(255, 230, 160), 0.9f), 2.5f))
-            foreach (var (dx, dy, r) in new[] { (-50f, -62f, 6f), (12f, -58f, 4f), (60f, -64f, 5f) }) c.DrawCircle(pool.X + dx, pool.Y + dy, r, bubble);
-        // Stalactites over the pool.
+            foreach (var (dx, dy, r) in new[] { (-104f, 50f, 6f), (92f, 54f, 4f), (118f, 60f, 5f) }) c.DrawCircle(pool.X + dx, pool.Y + dy, r, bubble);
+        // Stalactites hanging from the cavern's roof.
         using (var drip = Fill(Mix(earth, Palette.ink, 0.5f)))
-            for (int i = 0; i < 7; i++)
+            for (int i = 0; i < 9; i++)
             {
-                float x = pool.X - 100 + i * 33;
+                float x = pool.X - 120 + i * 30;
+                float top = pool.Y - 70 + MathF.Abs(i - 4) * 7;
                 using var s = new SKPath();
-                s.MoveTo(x - 8, pool.Y - 92); s.LineTo(x + 8, pool.Y - 92); s.LineTo(x + rnd.Signed() * 2, pool.Y - 92 + rnd.Range(14, 30)); s.Close();
+                s.MoveTo(x - 8, top - 2); s.LineTo(x + 8, top - 2); s.LineTo(x + rnd.Signed() * 2, top + rnd.Range(12, 26)); s.Close();
                 c.DrawPath(s, drip);
             }
         // The underground stream: the river that sank in the marsh, running west through a tunnel.
@@ -343,13 +345,13 @@ public sealed partial class Painter
         // The ground line over the cut, with a few grass blades.
         using var ground = new SKPath();
         ground.MoveTo(600, 1260);
-        ground.CubicTo(610, 1160, 640, 1050, 700, 990);
-        ground.CubicTo(760, 950, 880, 960, 1010, 940);
+        ground.CubicTo(606, 1150, 630, 1010, 700, 950);
+        ground.CubicTo(760, 915, 880, 930, 1010, 912);
         using (var edge = Stroke(Sk(Palette.ink, 0.8f), 4)) c.DrawPath(ground, edge);
         using var blade = Stroke(Sk(Palette.jadeDeep, 0.7f), 2f);
         for (int i = 0; i < 16; i++)
         {
-            float x = 710 + i * 19, y = 985 - (x - 700) * 0.12f + (x > 880 ? (x - 880) * 0.05f : 0);
+            float x = 710 + i * 19, y = 944 - (x - 700) * 0.12f + (x > 880 ? (x - 880) * 0.05f : 0);
             c.DrawLine(x, y, x - 3, y - 10, blade);
             c.DrawLine(x + 4, y, x + 6, y - 8, blade);
         }

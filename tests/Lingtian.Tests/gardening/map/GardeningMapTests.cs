@@ -38,6 +38,9 @@ public sealed class GardeningMapTests
         rig.host.StepSeconds(0.2f);
         Assert.True(rig.Node(linked).IsLinked);
         Assert.False(rig.Node(other).IsLinked);
+        // The ley line from the city follows the link.
+        Assert.True(rig.Map.flowLines[(int)linked]!.activeSelf);
+        Assert.False(rig.Map.flowLines[(int)other]!.activeSelf);
         Assert.Contains($"\"linkedPlaces\":[{(int)linked}]", rig.store.Get(DataAccess.falling_place_key));
     }
 
@@ -303,6 +306,17 @@ public sealed class GardeningMapTests
     }
 
     [Fact]
+    public void The_help_button_opens_the_place_linking_pages()
+    {
+        using var rig = new GardeningRig();
+        rig.Open();
+        rig.host.Click(rig.Map.gameObject.Find("ExplainButton")!);
+        rig.Settle();
+        Assert.True(rig.layers.teachingWindow!.IsOpen);
+        Assert.Equal(Lingtian.Game.UI.TeachingWindow.Teaching_Content.PlaceLinking, rig.layers.teachingWindow.touchPanel!.teachingContent);
+    }
+
+    [Fact]
     public void Before_gardening_is_open_the_window_plays_the_book_prompt_and_stays_shut()
     {
         using var rig = new GardeningRig(gardeningOpen: false);
@@ -342,4 +356,35 @@ public sealed class GardeningMapTests
     }
 
     private static int Binomial(int n, int k) => k == 0 ? 1 : Binomial(n - 1, k - 1) * n / k;
+
+    [Fact]
+    public void Holding_or_hovering_a_node_shows_the_regions_stone_and_yields_and_letting_go_hides_them()
+    {
+        using var rig = new GardeningRig();
+        rig.Open();
+        var card = rig.window.mapPage!.gameObject.Find("Map")!.GetComponent<RegionCard>()!;
+        var node = rig.Node(Gardening_Place.LeiHouSenLin);
+        var at = Lingtian.Engine.Hosting.HeadlessHost.CenterOf(node.gameObject);
+
+        rig.host.Press(at);
+        Assert.Same(node, card.Shown);
+        Assert.True(card.card!.gameObject.activeSelf);
+        Assert.Contains("雷吼森林", card.label!.text);
+        Assert.Contains("麻痹石", card.label.text);
+        Assert.Contains("雷鸣藤", card.label.text);
+        rig.host.Release(at);
+        Assert.Null(card.Shown);
+        Assert.False(card.card.gameObject.activeSelf);
+
+        // A mouse resting on a node shows the same until it moves away.
+        rig.ClearMessage();
+        rig.layers.storyWindow!.Close();
+        rig.Settle();
+        rig.host.Move(HeadlessHostCentre(rig.Node(Gardening_Place.HaiBin)));
+        Assert.Same(rig.Node(Gardening_Place.HaiBin), card.Shown);
+        rig.host.Move(new System.Numerics.Vector2(540, 60));
+        Assert.Null(card.Shown);
+    }
+
+    private static System.Numerics.Vector2 HeadlessHostCentre(GardeningPlace node) => Lingtian.Engine.Hosting.HeadlessHost.CenterOf(node.gameObject);
 }
