@@ -197,7 +197,9 @@ public static class GardenBoardBuilder
 
         // The outline turns gold under the highlight's edge: at the board's scale the edge alone is a hairline.
         var goldOutline = Layer(world, go, "HighLight", painter.HexFrame());
-        goldOutline.color = Palette.gold;
+        goldOutline.color = Palette.ink;
+        // A little larger than the cell, so the outline stands around the land rather than on it.
+        goldOutline.rectTransform.LocalScale = new(1.14f, 1.14f);
         var highlight = UiBuild.AddImage(goldOutline.gameObject, painter.HighlightFrame());
         highlight.gameObject.SetActive(false);
 
@@ -333,8 +335,12 @@ public static class GardenBoardBuilder
         var panel = UiBuild.Place(world.CreateObject("LandInfo", root), new(0.5f, 0f), new(0, frame.InfoPanelBottom + size.Y / 2), size);
         var idle = UiBuild.AddImage(panel, painter.InfoPanel());
         idle.type = ImageType.Sliced;
-        var hint = UiBuild.Stretch(world.CreateObject("Hint", panel));
+        var hint = UiBuild.Place(world.CreateObject("Hint", panel), new(0.5f, 1f), new(0, -90), new(size.X - 80, 60));
         UiBuild.AddLabel(hint, GardenTexts.choose_land_hint, 34, Palette.inkSoft);
+        var swapHint = UiBuild.Place(world.CreateObject("SwapHint", panel), new(0.5f, 0f), new(0, 130), new(size.X - 100, 170));
+        var swapLabel = UiBuild.AddLabel(swapHint, GardenTexts.swap_hint, 30, Palette.ink);
+        swapLabel.wrap = true;
+        swapLabel.lineSpacing = 1.15f;
 
         var content = UiBuild.Stretch(world.CreateObject("Content", panel));
         var back = UiBuild.AddImage(content, painter.InfoPanel());
@@ -361,7 +367,13 @@ public static class GardenBoardBuilder
         var ripe = UiBuild.Place(world.CreateObject("RipeTag", content), new(0f, 1f), new(textX + textWidth / 2, -62), new(textWidth, 52));
         UiBuild.AddLabel(ripe, GardenTexts.ripe_caption, 38, Palette.gold, bold: true).alignment = TextAnchor.MiddleLeft;
 
-        var description = UiBuild.Place(world.CreateObject("Description", content), new(0f, 1f), new(textX + textWidth / 2, -96 - 90), new(textWidth, 180));
+        // The land's level and free moves, as the green badge on it counts them.
+        var facts = UiBuild.Place(world.CreateObject("Facts", content), new(0f, 1f), new(textX + textWidth / 2, -112), new(textWidth, 40));
+        var factsLabel = UiBuild.AddLabel(facts, "", 30, Palette.ink, bold: true);
+        factsLabel.alignment = TextAnchor.MiddleLeft;
+        info.factsLabel = factsLabel;
+
+        var description = UiBuild.Place(world.CreateObject("Description", content), new(0f, 1f), new(textX + textWidth / 2, -140 - 80), new(textWidth, 160));
         var d = UiBuild.AddLabel(description, "", 30, Palette.inkSoft);
         d.wrap = true;
         d.alignment = TextAnchor.UpperLeft;

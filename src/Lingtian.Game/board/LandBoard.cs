@@ -153,8 +153,14 @@ public class LandBoard : BaseNode
                 land.ResetLeftMoveTimes();
             }
         }
-        for (int i = 0; i < chesses.Length; i++) CheckSame(chesses[i], null);
+        // The board settles its own chance groups; those merges are not the player's doing.
+        bSettling = true;
+        try { for (int i = 0; i < chesses.Length; i++) CheckSame(chesses[i], null); }
+        finally { bSettling = false; }
     }
+
+    /// <summary>While the board merges the groups it was built with: no merge record counts them.</summary>
+    private bool bSettling;
 
     // ---- areas --------------------------------------------------------------------------------
 
@@ -203,6 +209,9 @@ public class LandBoard : BaseNode
     }
 
     // ---- swap ---------------------------------------------------------------------------------
+
+    /// <summary>Why a swap flew back: a land without free moves only moves into a merge.</summary>
+    public const string no_free_move_message = "余步已用完：这块灵田只能换到能合成的位置";
 
     public void SwapTwoChess(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse)
     {
@@ -276,6 +285,8 @@ public class LandBoard : BaseNode
         if (bReverse) return;
         if (!m1 && !m2 && (l1.CannotFreeMove || l2.CannotFreeMove))
         {
+            // Said, so the flying back is not taken for a fault.
+            LayerCTR.instance?.PopMessage(no_free_move_message);
             SwapTwoChess(c1, c2, true);
             return;
         }
@@ -318,7 +329,7 @@ public class LandBoard : BaseNode
             if (count <= 2) return false;
             successiveEliminateTimes++;
             var hub = Hub;
-            if (hub != null && count >= 4)
+            if (hub != null && count >= 4 && !bSettling)
             {
                 hub.SectTaskRecordEliminateAmount4To1 += 1;
                 if (count >= 5) hub.SectTaskRecordEliminateAmount5To1 += 1;

@@ -27,6 +27,15 @@ public class LandBoardInfo : BaseNode
     public GameObject? chessIcon;
     public Label? scoreLabel;
     public Label? descriptionLabel;
+
+    /// <summary>The land's level and its free moves ("三级灵田 · 余步 2").</summary>
+    public Label? factsLabel;
+
+    private static readonly string[] levelNumerals = { "零", "一", "二", "三", "四", "五" };
+
+    /// <summary>What the facts line says of a land of <paramref name="level"/> with <paramref name="moves"/> free moves.</summary>
+    public static string FactsText(int level, int moves, bool ripe) =>
+        levelNumerals[Math.Clamp(level, 0, levelNumerals.Length - 1)] + "级灵田 · " + (ripe ? "可收获 · " : "") + "余步 " + moves.ToString(CultureInfo.InvariantCulture);
     public GameObject? dropRateBoard;
     public Label?[] dropRateLabels = new Label?[6];
     public Vector2 dropRateLabelTop = new(0f, 84f);
@@ -95,6 +104,7 @@ public class LandBoardInfo : BaseNode
                 scoreLabel.color = ChessLandScore.ScoreColor(land.landLevel, land.score);
             }
             if (descriptionLabel != null) descriptionLabel.text = ChessLandScore.ScoreDescription(land.landLevel, land.score);
+            if (factsLabel != null) factsLabel.text = FactsText(land.landLevel, land.leftMoveTimes, ripe);
         }
         harvestButton?.SetActive(ripe);
         ripeTag?.SetActive(ripe);

@@ -35,7 +35,10 @@ public sealed partial class Painter
     // Where the pieces sit on the cell picture.
     private const float PlantBaseY = 166f;
     private const float BadgeX = 162f, BadgeY = 72f, BadgeRadius = 31f;
-    private const float PipsY = 212f;
+    private const float PipsY = LevelPipsY;
+
+    /// <summary>Where the level pips sit in a cell picture: their row's height and the gap between two pips.</summary>
+    public const float LevelPipsY = 206f, LevelPipStep = 29f;
 
     // ---- the crop of a growing land ----------------------------------------------------------
 
@@ -149,8 +152,6 @@ public sealed partial class Painter
             using (var crease = Stroke(Sk(grainDeep, 0.8f), 2)) c.DrawLine(x - 5, y, x + 6, y, crease);
             c.Restore();
         }
-        // A sparkle over the sown row: the spirit field already stirs.
-        PaintSparkle(c, cx + 38, PlantBaseY - 44, 9, Sk(Palette.jadeLight));
     }
 
     private static void PaintSprout(SKCanvas c, float cx)
@@ -409,10 +410,11 @@ public sealed partial class Painter
         string key = "level-mark-" + level;
         return Cached(key, () => Draw(key, HexWidth, HexHeight, c =>
         {
-            const float cx = HexWidth / 2f, step = 24f, r = 8.5f;
-            var pill = new SKRect(cx - 2.5f * step - 3, PipsY - 15, cx + 2.5f * step + 3, PipsY + 15);
-            using (var back = Fill(Sk(Palette.paperLight, 0.92f))) c.DrawRoundRect(pill, 15, 15, back);
-            using (var edge = Stroke(Sk(Palette.ink, 0.85f), 3)) c.DrawRoundRect(pill, 15, 15, edge);
+            // Large enough to count at half size: a pip is about 5 pixels across in a 540-wide window.
+            const float cx = HexWidth / 2f, step = LevelPipStep, r = 12.5f;
+            var pill = new SKRect(cx - 2.5f * step - 3, PipsY - 18, cx + 2.5f * step + 3, PipsY + 18);
+            using (var back = Fill(Sk(Palette.paperLight, 0.95f))) c.DrawRoundRect(pill, 18, 18, back);
+            using (var edge = Stroke(Sk(Palette.ink, 0.9f), 3.5f)) c.DrawRoundRect(pill, 18, 18, edge);
             bool ripe = level == MaxLandLevel;
             for (int i = 0; i < MaxLandLevel; i++)
             {
@@ -420,14 +422,14 @@ public sealed partial class Painter
                 if (i < level)
                 {
                     using (var fill = Fill(ripe ? Sk(Palette.gold) : Sk(Palette.jade))) c.DrawCircle(x, PipsY, r, fill);
-                    using (var line = Stroke(Sk(Palette.ink, 0.9f), 2.5f)) c.DrawCircle(x, PipsY, r, line);
-                    using (var shine = Fill(SKColors.White.WithAlpha(150))) c.DrawCircle(x - 2.4f, PipsY - 2.4f, 2.2f, shine);
+                    using (var line = Stroke(Sk(Palette.ink, 0.9f), 3f)) c.DrawCircle(x, PipsY, r, line);
+                    using (var shine = Fill(SKColors.White.WithAlpha(150))) c.DrawCircle(x - 3.5f, PipsY - 3.5f, 3f, shine);
                 }
                 else
                 {
                     // An empty slot is a small hollow ring, so a level reads without telling colours apart.
-                    using var ring = Stroke(Sk(Palette.inkSoft, 0.7f), 2.2f);
-                    c.DrawCircle(x, PipsY, r - 3, ring);
+                    using var ring = Stroke(Sk(Palette.inkSoft, 0.8f), 3f);
+                    c.DrawCircle(x, PipsY, r - 4, ring);
                 }
             }
         }));
@@ -704,23 +706,33 @@ public sealed partial class Painter
         c.Restore();
     }));
 
-    /// <summary>The highlighted outline of a chosen cell (222 × 256): a gold edge with a soft glow, drawn over everything.</summary>
+    /// <summary>
+    /// The outline of a chosen cell (222 × 256, shown a little larger than the cell, drawn over
+    /// everything): a thick ink band with a paper-white line inside it and a cinnabar line
+    /// outside. Ink, white and red together stand out on every land colour, the gold of a ripe
+    /// land and the white of a plain one included, and the band is thick enough at half size.
+    /// </summary>
     public Picture HighlightFrame() => Cached("hex-highlight", () => Draw("hex-highlight", HexWidth, HexHeight, c =>
     {
-        using var path = Hexagon(HexWidth, HexHeight, 8);
-        using (var glow = Stroke(Sk(Color.FromBytes(255, 236, 150), 0.9f), 14))
+        using var path = Hexagon(HexWidth, HexHeight, 19);
+        using (var shadow = Stroke(Sk(Palette.ink, 0.45f), 40))
         {
-            glow.PathEffect = SKPathEffect.CreateCorner(14);
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
-            c.DrawPath(path, glow);
+            shadow.PathEffect = SKPathEffect.CreateCorner(16);
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
+            c.DrawPath(path, shadow);
         }
-        using (var gold = Stroke(Sk(Palette.gold), 8))
+        using (var red = Stroke(Sk(Palette.cinnabar), 36))
         {
-            gold.PathEffect = SKPathEffect.CreateCorner(14);
-            c.DrawPath(path, gold);
+            red.PathEffect = SKPathEffect.CreateCorner(16);
+            c.DrawPath(path, red);
         }
-        using var light = Stroke(SKColors.White.WithAlpha(220), 2.5f);
-        light.PathEffect = SKPathEffect.CreateCorner(14);
+        using (var ink = Stroke(Sk(Palette.ink), 24))
+        {
+            ink.PathEffect = SKPathEffect.CreateCorner(16);
+            c.DrawPath(path, ink);
+        }
+        using var light = Stroke(Sk(Palette.paperLight), 8f);
+        light.PathEffect = SKPathEffect.CreateCorner(16);
         c.DrawPath(path, light);
     }));
 

@@ -127,9 +127,9 @@ public class BoardPictureTests
     public void A_level_mark_fills_as_many_pips_as_the_level(int level)
     {
         var mark = painter.LevelMark(level);
-        // Five slots along the foot of the cell, 24 pixels apart; a filled pip is dark at its
-        // centre, an empty slot shows the paper through its ring.
-        int filled = Enumerable.Range(0, Painter.MaxLandLevel).Count(i => Brightness(mark, 111 + (i - 2) * 24, 212) < 200);
+        // Five slots along the foot of the cell; a filled pip is dark at its centre, an empty slot
+        // shows the paper through its ring.
+        int filled = Enumerable.Range(0, Painter.MaxLandLevel).Count(i => Brightness(mark, 111 + (i - 2) * (int)Painter.LevelPipStep, (int)Painter.LevelPipsY) < 200);
         Assert.Equal(level, filled);
     }
 

@@ -88,6 +88,21 @@ public class MergeRuleTests
     }
 
     [Fact]
+    public void The_merges_a_new_board_makes_by_itself_are_not_the_players()
+    {
+        int settled = 0;
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            using var rig = LandRig.Shipped(seed);
+            if (rig.Board.successiveEliminateTimes > 0) settled++;
+            Assert.Equal(0, rig.Hub.SectTaskRecordEliminateAmount4To1);
+            Assert.Equal(0, rig.Hub.SectTaskRecordEliminateAmount5To1);
+        }
+        // The case is real: new boards do merge groups of their own.
+        Assert.True(settled > 0);
+    }
+
+    [Fact]
     public void A_ripe_land_never_starts_or_joins_a_group()
     {
         using var rig = new LandRig();
@@ -111,9 +126,27 @@ public class MergeRuleTests
         var b = rig.Common(4, 3, 2, moves: 2, score: 11);
         rig.Board.SwapTwoChess(a.Cell, b.Cell, false);
         Assert.Equal(2, a.landLevel);
+        rig.host.StepSeconds(0.6f);
+        // The player is told why the lands fly back.
+        Assert.Contains(LandBoard.no_free_move_message, rig.host.VisibleStrings());
         rig.Settle();
         Assert.Equal((1, 0, 4), (a.landLevel, a.leftMoveTimes, a.score));
         Assert.Equal((2, 2, 11), (b.landLevel, b.leftMoveTimes, b.score));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, "零级灵田 · 余步 0")]
+    [InlineData(3, 2, false, "三级灵田 · 余步 2")]
+    [InlineData(5, 3, true, "五级灵田 · 可收获 · 余步 3")]
+    public void The_info_panel_names_the_level_and_the_free_moves(int level, int moves, bool ripe, string text)
+    {
+        Assert.Equal(text, LandBoardInfo.FactsText(level, moves, ripe));
+        using var rig = new LandRig();
+        rig.ClearField();
+        var land = rig.Common(3, 3, level, moves: moves);
+        rig.host.Click(rig.ScreenOf(land.Cell));
+        Assert.Equal(text, rig.parts.Info.factsLabel!.text);
+        Assert.True(rig.parts.Info.factsLabel.gameObject.activeInHierarchy);
     }
 
     [Fact]

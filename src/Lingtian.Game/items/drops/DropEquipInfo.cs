@@ -40,6 +40,47 @@ public class DropEquipInfo : BaseNode
     public GameObject? levelTag;
     public Label? levelLabel;
 
+    /// <summary>
+    /// The two faces of the board (it is opaque: nothing behind it shows through). Text in a quality
+    /// colour must stand out by 4.5 : 1 at least: all of them do on the dark face but the blue of
+    /// 佳品, which only does on paper, so that one item turns the board to paper.
+    /// </summary>
+    public static readonly Color dark_face = Color.FromBytes(2, 2, 2);
+    public static readonly Color light_face = Color.FromBytes(248, 241, 224);
+    public const float min_text_contrast = 4.5f;
+
+    public Color darkText = Color.FromBytes(248, 241, 224);
+    public Color lightText = Color.FromBytes(43, 41, 37);
+    public Color darkFromText = Color.FromBytes(150, 207, 180);
+    public Color lightFromText = Color.FromBytes(38, 110, 88);
+
+    /// <summary>Contrast ratio of two colours by their relative luminance (1 … 21).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Channel(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
+    }
+
+    /// <summary>The face the board takes for text of colour <paramref name="text"/>: dark unless only paper is readable.</summary>
+    public static Color FaceFor(Color text) =>
+        Contrast(text, dark_face) >= min_text_contrast || Contrast(text, dark_face) >= Contrast(text, light_face) ? dark_face : light_face;
+
+    private void SetFace(Color textColour)
+    {
+        var face = FaceFor(textColour);
+        bool dark = face == dark_face;
+        if (bg != null) bg.color = face;
+        if (levelTag?.GetComponent<Image>() is { } pill) pill.color = face;
+        if (descriptionLabel != null) descriptionLabel.color = dark ? darkText : lightText;
+        if (fromLabel != null) fromLabel.color = dark ? darkFromText : lightFromText;
+    }
+
     /// <summary>Shows catalogue item <paramref name="id"/>: name, quality, kind, origin and description.</summary>
     public void Init(int id)
     {
@@ -52,6 +93,7 @@ public class DropEquipInfo : BaseNode
             return;
         }
         SetShown(true);
+        SetFace(TagCTR.GetLevelColor(equip.Level));
         SetText(nameLabel, TagCTR.GetStringWithLevelColorTag(equip.Level, equip.Name));
         SetText(levelLabel, TagCTR.GetLevelStringWithColorTag(equip.Level));
         SetText(fromLabel, TagCTR.GetDropFromText(equip.DropFrom[0]));
@@ -77,6 +119,7 @@ public class DropEquipInfo : BaseNode
     public void InitSpecial(string name)
     {
         SetShown(false);
+        SetFace(StoryTalking.specialTextColor);
         SetText(nameLabel, name == "" ? "" : StoryTalking.GetSpecialTextRed(name));
         SetText(descriptionLabel, SpecialDescription(name));
         float descriptionHeight = Fit(descriptionLabel, description_position);

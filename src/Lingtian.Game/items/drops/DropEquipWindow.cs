@@ -31,6 +31,17 @@ public class DropEquipWindow : CommonWindow
     /// </summary>
     public Vector2 infoBoardOrigin = new(-100f, 246f);
 
+    /// <summary>
+    /// The frame fits the list: as tall as its rows need, up to <see cref="maxListHeight"/> (then
+    /// the list scrolls), never shorter than <see cref="minListHeight"/>. <see cref="frameChrome"/>
+    /// is the frame's height without the list (title, hint and button). Zero leaves the frame as built.
+    /// </summary>
+    public float maxListHeight;
+    public float minListHeight = 240f;
+    public float frameChrome;
+
+    private float boardOriginShift;
+
     /// <summary>Shows <paramref name="drops"/>, replacing whatever the window listed before.</summary>
     public void Open(IReadOnlyList<DropEquipData> drops)
     {
@@ -58,10 +69,22 @@ public class DropEquipWindow : CommonWindow
         }
         elements = rows;
         scrollContent.SetHeight(element_interval * drops.Count);
+        FitFrame(drops.Count);
         // The top of the list by the scroll view's convention (anchored y 0). Not ScrollToTop: the
         // window is still at scale 0 as it pops in, and the view's measures come out as NaN then.
         scrollRect?.StopMovement();
         scrollContent.AnchoredPosition = new Vector2(scrollContent.AnchoredPosition.X, 0f);
+    }
+
+    private void FitFrame(int rows)
+    {
+        if (maxListHeight <= 0f || content == null || scrollRect == null) return;
+        float list = Math.Clamp(element_interval * rows - first_element_y, minListHeight, maxListHeight);
+        float full = frameChrome + maxListHeight;
+        scrollRect.rectTransform.SetHeight(list);
+        content.Rect.SetHeight(frameChrome + list);
+        // The frame shrinks about its middle, so the list's top comes down by half of what it lost.
+        boardOriginShift = -(full - (frameChrome + list)) / 2f;
     }
 
     /// <summary>Destroys every row (and any board a held row shows).</summary>
@@ -82,6 +105,6 @@ public class DropEquipWindow : CommonWindow
     {
         float y = row.rectTransform.AnchoredPosition.Y;
         float py = row.gameObject.Parent?.Rect.AnchoredPosition.Y ?? 0f;
-        return new Vector2(infoBoardOrigin.X, y + infoBoardOrigin.Y + py);
+        return new Vector2(infoBoardOrigin.X, y + infoBoardOrigin.Y + boardOriginShift + py);
     }
 }

@@ -83,6 +83,8 @@ public static class DropEquipWindowBuilder
         window.scrollRect = view;
         window.scrollContent = view.content;
         window.elementTemplate = BuildRow(world, list, painter);
+        window.maxListHeight = list_size.Y;
+        window.frameChrome = frame_size.Y - list_size.Y;
         // The board stands on the held row: the list's top is list_top below the frame's top.
         window.infoBoardOrigin = new(-(row_size.X / 2f) + board_width / 2f, frame_position.Y + frame_size.Y / 2f - list_top + 8f);
 
@@ -131,7 +133,7 @@ public static class DropEquipWindowBuilder
     {
         var board = UiBuild.Place(world.CreateObject("DropEquipInfo", parent), new(0.5f, 0.5f), Vector2.Zero, new(board_width, 300));
         board.Rect.Pivot = new(0.5f, 0f);
-        var bg = UiBuild.AddImage(board, painter.MessageBubble());
+        var bg = UiBuild.AddImage(board, painter.InfoBoard());
         bg.type = ImageType.Sliced;
         var info = board.AddComponent<DropEquipInfo>();
         info.bg = bg;
@@ -142,7 +144,8 @@ public static class DropEquipWindowBuilder
         info.nameLabel = BoardLabel(world, board, "Name", new(textWidth, 50), 44, Palette.paperLight, wrap: false);
         info.nameLabel.bold = true;
 
-        info.typeTag = Tag(world, board, "TypeTag", painter.TagPill(), Palette.jade, Palette.paperLight, out var typeLabel);
+        // Deep jade: paper-white text reads on it by more than 4.5 : 1.
+        info.typeTag = Tag(world, board, "TypeTag", painter.TagPill(), Palette.jadeDeep, Palette.paperLight, out var typeLabel);
         info.typeLabel = typeLabel;
         info.levelTag = Tag(world, board, "LevelTag", painter.TagPill(), Color.Lerp(Palette.ink, Palette.paperLight, 0.18f), Palette.paperLight, out var levelLabel);
         info.levelLabel = levelLabel;

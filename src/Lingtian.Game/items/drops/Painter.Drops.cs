@@ -57,6 +57,24 @@ public sealed partial class Painter
         }
     }, (44, 44, 44, 44)));
 
+    /// <summary>
+    /// The information board of a held drop: an opaque white rounded board with an ink edge and a
+    /// jade hairline, tinted to its dark or paper face, nine-sliced (128 × 128, borders 48).
+    /// </summary>
+    public Picture InfoBoard() => Cached("info-board", () => Draw("info-board", 128, 128, c =>
+    {
+        var r = new SKRect(5, 4, 123, 120);
+        using (var shadow = Fill(Sk(Palette.ink, 0.3f)))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
+            c.DrawRoundRect(Offset(r, 0, 3), 36, 36, shadow);
+        }
+        using (var fill = Fill(SKColors.White)) c.DrawRoundRect(r, 34, 34, fill);
+        using (var hair = Stroke(Sk(Palette.jade), 2.5f)) c.DrawRoundRect(Inset(r, 9), 26, 26, hair);
+        using var rim = Stroke(Sk(Palette.inkSoft), 2.5f);
+        c.DrawRoundRect(Inset(r, 1.5f), 33, 33, rim);
+    }, (48, 48, 48, 48)));
+
     /// <summary>A small white pill for the kind and quality tags of the information board (64 × 44, borders 20).</summary>
     public Picture TagPill() => Cached("tag-pill", () => Draw("tag-pill", 64, 44, c =>
     {

@@ -72,6 +72,30 @@ public sealed partial class Painter
     }));
 
     /// <summary>A soft white cloud with a faint ink edge (320 × 120), drifting over the advert film.</summary>
+    /// <summary>The settings button: a round paper face with an ink gear on a jade hub (120 × 120).</summary>
+    public Picture SettingsButton() => Cached("settings-button", () => Draw("settings-button", 120, 120, c =>
+    {
+        using (var shade = Fill(Sk(Palette.ink, 0.2f))) c.DrawCircle(60, 63, 52, shade);
+        using (var face = Fill(Sk(Palette.paperLight))) c.DrawCircle(60, 60, 52, face);
+        using (var rim = Stroke(Sk(Palette.ink, 0.9f), 4)) c.DrawCircle(60, 60, 52, rim);
+        using var gear = new SKPath();
+        const int teeth = 8;
+        for (int i = 0; i < teeth * 2; i++)
+        {
+            float a0 = (i - 0.5f) * MathF.PI / teeth, a1 = (i + 0.5f) * MathF.PI / teeth;
+            float r = i % 2 == 0 ? 36f : 27f;
+            var p0 = new SKPoint(60 + MathF.Cos(a0) * r, 60 + MathF.Sin(a0) * r);
+            var p1 = new SKPoint(60 + MathF.Cos(a1) * r, 60 + MathF.Sin(a1) * r);
+            if (i == 0) gear.MoveTo(p0); else gear.LineTo(p0);
+            gear.LineTo(p1);
+        }
+        gear.Close();
+        using (var body = Fill(Sk(Palette.inkSoft))) c.DrawPath(gear, body);
+        using (var edge = Stroke(Sk(Palette.ink), 3)) c.DrawPath(gear, edge);
+        using (var hub = Fill(Sk(Palette.jade))) c.DrawCircle(60, 60, 13, hub);
+        using (var hubEdge = Stroke(Sk(Palette.ink), 3)) c.DrawCircle(60, 60, 13, hubEdge);
+    }));
+
     public Picture Cloud() => Cached("cloud", () => Draw("cloud", 320, 120, c =>
     {
         using var shape = new SKPath();

@@ -22,7 +22,13 @@ public static class GardenBuilder
     public const float foot_y = 472f;
 
     public const string room_caption = "问师姐";
-    public const string feed_all_caption = "引流仪";
+    /// <summary>The bar of the device's working time; the device's own button (top right) is "引流仪".</summary>
+    public const string feed_all_caption = "引流仪工时";
+
+    // What the counters say when tapped: each explains itself rather than doing nothing.
+    public const string money_hint = "金钱：出售物品所得，可在城中商铺购物。";
+    public const string lingqi_hint = "灵气：每次收获都会增长，是修习功法的关键。";
+    public const string feed_all_time_hint = "引流仪工时：引流仪还能自动施肥的时间。";
     public const string gifts_caption = "七日礼";
 
     // This world's places, as the shop signs read and the dialogues quote them.
@@ -48,34 +54,62 @@ public static class GardenBuilder
 
         // Above the field's slot, so the places take their presses before the board would.
         layer.places = GardenPlacesBuilder.Build(world, root);
-        BuildTopBar(world, root, painter);
+        BuildTopBar(world, root, layer, painter);
         BuildFoot(world, root, layer, painter);
         BuildPlaceNames(world, root, tag);
         return layer;
     }
 
-    private static void BuildTopBar(World world, GameObject root, Painter painter)
+    private static void BuildTopBar(World world, GameObject root, GardenLayer layer, Painter painter)
     {
         var bar = UiBuild.Place(world.CreateObject("TopBar", root), new(0.5f, 1f), new(0, -top_bar_height / 2f + 6), new(1092, top_bar_height + 12));
         var barImage = UiBuild.AddImage(bar, painter.Panel());
         barImage.type = ImageType.Sliced;
         barImage.raycastTarget = true;
 
-        var rank = WidgetBuild.Rank(bar, "PlayerLevel", new(0f, 0.5f), new(30 + 324, -4), painter);
-        rank.gameObject.Rect.LocalScale = new Vector2(0.72f, 0.72f);
+        // The rank, the counters and the settings button share the bar from left to right.
+        var rank = WidgetBuild.Rank(bar, "PlayerLevel", new(0f, 0.5f), new(30 + 297, -4), painter, layer.ClickRank);
+        rank.gameObject.Rect.LocalScale = new Vector2(0.66f, 0.66f);
 
-        WidgetBuild.Counter<MoneyCTR>(bar, "Money", painter.CoinIcon(), new(1f, 0.5f), new(-210, 36), 340);
-        WidgetBuild.Counter<LingQiCTR>(bar, "LingQi", painter.LingQiIcon(), new(1f, 0.5f), new(-210, -44), 340);
+        var money = WidgetBuild.Counter<MoneyCTR>(bar, "Money", painter.CoinIcon(), new(1f, 0.5f), new(-290, 36), 290);
+        Explain(money.gameObject.Parent!, money_hint);
+        var lingqi = WidgetBuild.Counter<LingQiCTR>(bar, "LingQi", painter.LingQiIcon(), new(1f, 0.5f), new(-290, -44), 290);
+        Explain(lingqi.gameObject.Parent!, lingqi_hint);
+        layer.settingsButton = WidgetBuild.SettingsButton(bar, "SettingsButton", new(1f, 0.5f), new(-76, -4), painter).gameObject;
+    }
+
+    /// <summary>Makes a display say what it is when tapped, in a short message.</summary>
+    internal static void Explain(GameObject go, string message)
+    {
+        var hit = go.GetComponent<Image>() ?? go.AddComponent<Image>();
+        if (hit.sprite == null) hit.color = Color.clear;
+        hit.raycastTarget = true;
+        var button = go.AddComponent<ZButton>();
+        button.bPressAndRelease = false;
+        button.onClick += () => LayerCTR.instance?.PopMessage(message);
     }
 
     private static void BuildFoot(World world, GameObject root, GardenLayer layer, Painter painter)
     {
         var furnace = UiBuild.Place(world.CreateObject("Furnace", root), new(0f, 0f), new(110, foot_y), new(140, 140));
-        UiBuild.AddImage(furnace, painter.Furnace());
+        var furnaceImage = UiBuild.AddImage(furnace, painter.Furnace());
+        furnaceImage.raycastTarget = true;
+        var furnaceButton = furnace.AddComponent<ZButton>();
+        furnaceButton.targetGraphic = furnaceImage;
+        furnaceButton.pressedColor = WidgetBuild.buttonPressedTint;
+        furnaceButton.bPressAndRelease = false;
+        furnaceButton.onClick += layer.ClickFurnace;
         layer.furnace = furnace;
 
         var timer = UiBuild.Place(world.CreateObject("FeedAllTimer", root), new(0f, 0f), new(370, foot_y), new(260, 96));
-        UiBuild.AddLabel(UiBuild.Place(world.CreateObject("Label", timer), new(0.5f, 1f), new(0, -22), new(260, 44)), feed_all_caption, 32, Palette.ink, bold: true);
+        // On a paper slip of its own, so the grass of the yard does not cross the caption.
+        var slip = UiBuild.Place(world.CreateObject("Slip", timer), new(0.5f, 0.5f), Vector2.Zero, new(280, 110));
+        var slipImage = UiBuild.AddImage(slip, painter.Panel());
+        slipImage.type = ImageType.Sliced;
+        slipImage.pixelsPerUnitMultiplier = 1.6f;
+        UiBuild.AddLabel(UiBuild.Place(world.CreateObject("Label", timer), new(0.5f, 1f), new(0, -24), new(260, 44)), feed_all_caption, 30, Palette.ink, bold: true);
+        Explain(timer, feed_all_time_hint);
+        layer.feedAllTimer = timer;
         var track = UiBuild.Place(world.CreateObject("Track", timer), new(0.5f, 0f), new(0, 24), new(240, 32));
         var trackImage = UiBuild.AddImage(track, painter.BarPill());
         trackImage.type = ImageType.Sliced;

@@ -18,6 +18,18 @@ public class GardenLayer : OverlapLayer
 
     public GameObject? sevenDayGiftsButton;
 
+    /// <summary>The strip with the feed-all device's working time: shown while the device works.</summary>
+    public GameObject? feedAllTimer;
+
+    public GameObject? settingsButton;
+
+    /// <summary>
+    /// Opens the furnace's window. Until that window is part of the game this stays null, and an
+    /// unlocked furnace is not shown (a picture that looks tappable and does nothing only puzzles):
+    /// the furnace's builder sets it, in one line, and the furnace appears.
+    /// </summary>
+    public Action? openFurnace;
+
     /// <summary>The row of the town's places (the store room, the shops, …) along the foot of the field.</summary>
     public GardenPlaces? places;
 
@@ -41,8 +53,10 @@ public class GardenLayer : OverlapLayer
     protected override void OnEnable()
     {
         var hub = Hub;
-        furnace?.SetActive(hub?.IsFurnaceUnlocked == true);
-        sevenDayGiftsButton?.SetActive(hub != null && !hub.HaveDrawAllSevenDayGifts);
+        // A button whose window the game does not have yet is not shown; see openFurnace and openSevenDayGifts.
+        furnace?.SetActive(hub?.IsFurnaceUnlocked == true && openFurnace != null);
+        sevenDayGiftsButton?.SetActive(hub != null && !hub.HaveDrawAllSevenDayGifts && openSevenDayGifts != null);
+        feedAllTimer?.SetActive(hub?.IsFeedAllOpen == true);
         UpdateFeedAllTime();
         bWaitToOpenGifts = openSevenDayGifts != null && canDrawSevenDayGifts?.Invoke() == true;
         giftsWait = 0f;
@@ -73,4 +87,16 @@ public class GardenLayer : OverlapLayer
     }
 
     public void ClickSevenDayGifts() => openSevenDayGifts?.Invoke();
+
+    public void ClickFurnace() => openFurnace?.Invoke();
+
+    /// <summary>The rank panel: a small box that says what rank, stars and the contribution bar are.</summary>
+    public void ClickRank()
+    {
+        var hub = Hub;
+        if (hub == null) return;
+        LayerCTR.instance?.PopMessage2(
+            Widgets.PlayerLevelCTR.PanelTitle(hub.PlayerLevel, hub.PlayerStarAmount),
+            Widgets.PlayerLevelCTR.PanelText(hub.PlayerLevel, hub.PlayerStarAmount, hub.PlayerExp, hub.NextLevelNeedExp, hub.IsPlayerLevelMax()));
+    }
 }

@@ -11,4 +11,7 @@ internal static class GardenTexts
     public const string harvest_caption = "收获";
     public const string score_caption = "评分";
     public const string choose_land_hint = "点选一块灵田，看看它的长势";
+
+    /// <summary>Under the choose-a-land hint: how lands move, and what the green number on a land means.</summary>
+    public const string swap_hint = "按住一块灵田，拖到相邻的灵田上，两者便会交换位置。\r\n<size=28>灵田上的绿色数字是余步：不成合成的交换，每次用去一步。</size>";
 }

@@ -33,6 +33,8 @@ public static class RoomBuilder
         plaqueImage.type = ImageType.Sliced;
         UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Label", plaque)), room_title, 60, Palette.ink, bold: true);
 
+        WidgetBuild.SettingsButton(root, "SettingsButton", new(1f, 1f), new(-110, -150), painter);
+
         var layer = root.AddComponent<RoomLayer>();
         layer.layerName = BaseLayer.Layer_Name.Room;
         layer.darkCaptionColor = Palette.ink;

@@ -15,6 +15,20 @@ public class PlayerLevelCTR : BaseNode
     public const string rank_suffix = "阶";
     public const string exp_format = "<color=#FFDB00>{0}</color><color=#3C3C3C>/</color>{1}";
 
+    /// <summary>What the bar under the stars counts.</summary>
+    public const string exp_caption = "师门贡献";
+
+    /// <summary>The title of the small panel the rank opens: the rank and stars held now.</summary>
+    public static string PanelTitle(int level, int stars) => GetChineseNumber(level) + rank_suffix + " · " + (stars == 0 ? "未得星" : GetChineseNumber(stars) + "星");
+
+    /// <summary>What rank, stars and the contribution bar are, and where the player stands.</summary>
+    public static string PanelText(int level, int stars, int exp, int need, bool top) =>
+        "师门以" + StoryTalking.GetSpecialTextRed("阶") + "论弟子，共九阶，每阶九颗" + StoryTalking.GetSpecialTextRed("星") + "。\r\n" +
+        "完成" + StoryTalking.GetSpecialTextRed("师门任务") + "可得" + StoryTalking.GetSpecialTextRed(exp_caption) +
+        "；贡献攒满星下的进度条，便添一颗星，九星之后再添一星，便升入下一阶。\r\n" +
+        (top ? "你已位列九阶九星，师门之中再无更高的阶位。"
+             : string.Format(CultureInfo.InvariantCulture, "眼下：{0}{1}{2}颗星，{3} {4}/{5}。", GetChineseNumber(level), rank_suffix, stars, exp_caption, exp, need));
+
     public Picture? grayStarSprite;
     public Picture? goldStarSprite;
     public Label? levelLabel;

@@ -3,6 +3,7 @@ using Lingtian.Engine;
 using Lingtian.Engine.Text;
 using Lingtian.Engine.UI;
 using Lingtian.Game.Art;
+using Lingtian.Game.UI;
 using Lingtian.Game.UI.Widgets;
 
 namespace Lingtian.Game.Scene;
@@ -107,8 +108,29 @@ public static class WidgetBuild
         return label;
     }
 
+    /// <summary>
+    /// The round settings button (sound and music). It opens the settings window through the layer
+    /// controller; <see cref="SettingsButtonShower"/> hides it where the game has no settings window.
+    /// </summary>
+    public static ZButton SettingsButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Painter? painter = null)
+    {
+        painter ??= Painter.Shared;
+        var go = UiBuild.Place(parent.World.CreateObject(name, parent), anchor, position, new Vector2(settings_button_size, settings_button_size));
+        var image = UiBuild.AddImage(go, painter.SettingsButton());
+        image.raycastTarget = true;
+        var button = go.AddComponent<ZButton>();
+        button.targetGraphic = image;
+        button.pressedColor = buttonPressedTint;
+        button.bPressAndRelease = false;
+        button.onClick += () => LayerCTR.instance?.OpenWindow(CommonWindow.Window_Name.Setting);
+        go.AddComponent<SettingsButtonShower>();
+        return button;
+    }
+
+    public const float settings_button_size = 104f;
+
     /// <summary>The player-rank panel: the rank on an ink plaque, nine stars and the experience bar.</summary>
-    public static PlayerLevelCTR Rank(GameObject parent, string name, Vector2 anchor, Vector2 position, Painter? painter = null)
+    public static PlayerLevelCTR Rank(GameObject parent, string name, Vector2 anchor, Vector2 position, Painter? painter = null, Action? onClick = null)
     {
         painter ??= Painter.Shared;
         var world = parent.World;
@@ -123,6 +145,18 @@ public static class WidgetBuild
         plaqueImage.color = Palette.ink;
         var levelText = UiBuild.Stretch(world.CreateObject("Level", plaque));
         rank.levelLabel = UiBuild.AddLabel(levelText, "", 52, Color.white, bold: true);
+        if (onClick != null)
+        {
+            // The whole panel answers a tap: the badge, the stars and the bar are one thing to ask about.
+            var hit = go.AddComponent<Image>();
+            hit.color = Color.clear;
+            hit.raycastTarget = true;
+            var button = go.AddComponent<ZButton>();
+            button.targetGraphic = plaqueImage;
+            button.pressedColor = buttonPressedTint;
+            button.bPressAndRelease = false;
+            button.onClick += onClick;
+        }
 
         rank.starImages = new Image[9];
         for (int i = 0; i < 9; i++)
@@ -131,17 +165,20 @@ public static class WidgetBuild
             rank.starImages[i] = UiBuild.AddImage(star, painter.RankStar(false));
         }
 
-        var track = UiBuild.Place(world.CreateObject("ExpBarBg", go), new(0f, 0.5f), new(200 + 340, -40), new(680, 48));
+        // A tall ink track with a deep jade fill: the gold count and the white need read on both.
+        var track = UiBuild.Place(world.CreateObject("ExpBarBg", go), new(0f, 0.5f), new(200 + 340, -44), new(680, 64));
         rank.expBarBg = UiBuild.AddImage(track, painter.BarPill());
         rank.expBarBg.type = ImageType.Sliced;
-        // Mid-tone, so both the gold count and the dark slash of the experience text read on it.
-        rank.expBarBg.color = Color.Lerp(Palette.inkSoft, Palette.paperShade, 0.35f);
+        rank.expBarBg.color = Palette.ink;
         var fill = UiBuild.Place(world.CreateObject("ExpBar", track), new(0f, 0.5f), Vector2.Zero, new(0, 0));
         rank.expBar = UiBuild.AddImage(fill, painter.BarPill());
         rank.expBar.type = ImageType.Sliced;
-        rank.expBar.color = Palette.jade;
-        var expText = UiBuild.Stretch(world.CreateObject("ExpLabel", track));
-        rank.expLabel = UiBuild.AddLabel(expText, "", 34, Color.white, bold: true);
+        rank.expBar.color = Palette.jadeDeep;
+        var caption = UiBuild.Place(world.CreateObject("Caption", track), new(0f, 0.5f), new(24 + 90, 2), new(180, 56));
+        UiBuild.AddLabel(caption, PlayerLevelCTR.exp_caption, 36, Palette.paperLight, bold: true).alignment = TextAnchor.MiddleLeft;
+        var expText = UiBuild.Place(world.CreateObject("ExpLabel", track), new(1f, 0.5f), new(-24 - 170, 2), new(340, 56));
+        rank.expLabel = UiBuild.AddLabel(expText, "", 42, Color.white, bold: true);
+        rank.expLabel.alignment = TextAnchor.MiddleRight;
         return rank;
     }
 }

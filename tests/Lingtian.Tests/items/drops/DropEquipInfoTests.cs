@@ -107,4 +107,40 @@ public class DropEquipInfoTests
         Assert.Equal("", info.nameLabel!.text);
         Assert.False(info.typeTag!.activeSelf);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_board_is_opaque_and_every_quality_colour_reads_on_it(int level)
+    {
+        var rig = new DropsRig();
+        var equip = rig.catalogue.GetDropEquipsByLevel(level).First();
+        var info = rig.resources.ShowEquipInfo(equip.Id, rig.host.World.CreateObject("Spot"))!;
+        rig.host.StepSeconds(0.3f);
+        var bg = info.bg!;
+        Assert.Equal(1f, bg.color.a);
+        var p = bg.sprite!;
+        Assert.Equal(1f, p.AlphaAt(p.Width / 2, p.Height / 2), 2);
+        var face = bg.color;
+        Assert.True(DropEquipInfo.Contrast(TagCTR.GetLevelColor(level), face) >= DropEquipInfo.min_text_contrast,
+            $"{TagCTR.levelDescription[level - 1]} on {face}: {DropEquipInfo.Contrast(TagCTR.GetLevelColor(level), face):F2}");
+        Assert.True(DropEquipInfo.Contrast(info.descriptionLabel!.color, face) >= DropEquipInfo.min_text_contrast);
+        Assert.True(DropEquipInfo.Contrast(info.fromLabel!.color, face) >= DropEquipInfo.min_text_contrast);
+        Assert.True(DropEquipInfo.Contrast(info.typeLabel!.color, info.typeTag!.GetComponent<Lingtian.Engine.UI.Image>()!.color) >= DropEquipInfo.min_text_contrast);
+        // The quality tag's pill is the board's face, so its text reads as the name does.
+        Assert.Equal(face, info.levelTag!.GetComponent<Lingtian.Engine.UI.Image>()!.color);
+    }
+
+    [Fact]
+    public void A_resource_board_reads_too()
+    {
+        var rig = new DropsRig();
+        var info = rig.resources.ShowEquipInfo(DropEquipData.lingqi_name, rig.host.World.CreateObject("Spot"))!;
+        Assert.True(DropEquipInfo.Contrast(StoryTalking.specialTextColor, info.bg!.color) >= DropEquipInfo.min_text_contrast);
+        Assert.True(DropEquipInfo.Contrast(info.descriptionLabel!.color, info.bg.color) >= DropEquipInfo.min_text_contrast);
+    }
 }

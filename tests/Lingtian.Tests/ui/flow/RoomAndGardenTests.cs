@@ -61,10 +61,17 @@ public sealed class RoomAndGardenTests : IDisposable
         Assert.StartsWith("城外倒是可以收集到一些", rig.Speech);
         Assert.Equal(RoomLayer.buttonAskedGrey, ColorOf("AboutFertilizer"));
 
-        // The garden now has its furnace.
+        // The garden now has its furnace, shown once there is a furnace window for it to open.
         rig.TapStory();
         Show(Layer_Name.Garden);
+        Assert.False(host.Get("GardenLayer/Furnace").activeSelf);
+        int opened = 0;
+        host.Get("GardenLayer").GetComponent<GardenLayer>()!.openFurnace = () => opened++;
+        Show(Layer_Name.Room);
+        Show(Layer_Name.Garden);
         Assert.True(host.Get("GardenLayer/Furnace").activeSelf);
+        host.Click("GardenLayer/Furnace");
+        Assert.Equal(1, opened);
     }
 
     [Fact]
@@ -140,9 +147,15 @@ public sealed class RoomAndGardenTests : IDisposable
             TimeCTR.instance!.ApplyNetworkTime(TimeCTR.Date2LongTime(new DateTime(2026, 12, 23, 12, 0, 0)));
             hub.LastSevenDayGiftsDrawIndex = drawn;
         });
+        var garden = host.Get("GardenLayer").GetComponent<GardenLayer>()!;
         Show(Layer_Name.Garden);
         Assert.Equal(shown, host.Get("GardenLayer/SevenDayGiftsButton").activeSelf);
         Assert.False(host.Get("GardenLayer/Furnace").activeSelf);
+        // Without its window the button is not shown at all: it could not act.
+        garden.openSevenDayGifts = null;
+        Show(Layer_Name.Room);
+        Show(Layer_Name.Garden);
+        Assert.False(host.Get("GardenLayer/SevenDayGiftsButton").activeSelf);
     }
 
     [Fact]
@@ -166,5 +179,43 @@ public sealed class RoomAndGardenTests : IDisposable
         host.Step();
         Assert.False(rig.Hub.IsFeedAllOpen);
         Assert.Equal(0.75f, fill.fillAmount, 2);
+    }
+
+    [Fact]
+    public void The_rank_explains_itself_the_counters_say_what_they_count_and_the_settings_open_from_garden_and_room()
+    {
+        var host = Start();
+        Show(Layer_Name.Garden);
+        Assert.Contains(Lingtian.Game.UI.Widgets.PlayerLevelCTR.exp_caption, host.VisibleStrings());
+
+        host.Click("GardenLayer/TopBar/PlayerLevel");
+        rig.Settle();
+        Assert.True(rig.Story.IsOpen);
+        var shown = string.Concat(host.VisibleStrings());
+        Assert.Contains(Lingtian.Game.UI.Widgets.PlayerLevelCTR.PanelTitle(1, 0), shown);
+        Assert.Contains("0/200", shown);
+        rig.TapStory();
+        rig.Settle();
+
+        host.Click("GardenLayer/TopBar/Money");
+        host.Step();
+        Assert.Equal(GardenBuilder.money_hint, rig.Layers.messageWindow!.contentLabel!.text);
+        host.Click("GardenLayer/TopBar/LingQi");
+        host.Step();
+        Assert.Equal(GardenBuilder.lingqi_hint, rig.Layers.messageWindow.contentLabel.text);
+        rig.Settle();
+
+        var settings = host.World.AllComponents.OfType<Lingtian.Game.UI.SettingWindow>().Single();
+        host.Click("GardenLayer/TopBar/SettingsButton");
+        rig.Settle();
+        Assert.True(settings.IsOpen);
+        host.Key(EditKey.Escape);
+        rig.Settle();
+        Assert.False(settings.IsOpen);
+
+        Show(Layer_Name.Room);
+        host.Click("RoomLayer/SettingsButton");
+        rig.Settle();
+        Assert.True(settings.IsOpen);
     }
 }
