@@ -75,7 +75,18 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
+
+        // The game's scene needs no window: it is built on another thread while SDL opens the window
+        // and the GL context (about as long again), and Initialize takes it over. Nothing else touches
+        // the world until then; the text measurer is the one piece the builders need from the host.
+        if (options.Demo == null && !options.Bench)
+        {
+            world.TextMeasurer = fonts.Measurer;
+            sceneBuild = Task.Run(() => GameScene.Build(world, options.Game));
+        }
     }
+
+    private readonly Task? sceneBuild;
 
     /// <summary>Asks the loop to end at its next tick (from a signal handler thread).</summary>
     public void RequestQuitFromSignal() => signalQuit = true;
@@ -105,6 +116,7 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         // --bench measures the stress screen, or with --demo that piece of the game (e.g. the garden).
         if (options.Demo != null) DemoScenes.TryBuild(options.Demo, world);
         else if (options.Bench) StressScene.Build(world);
+        else if (sceneBuild != null) sceneBuild.GetAwaiter().GetResult();   // a failed build fails here, as it did when built here
         else GameScene.Build(world, options.Game);
         Trace("scene built");
         lastTick = clock.ElapsedTicks;

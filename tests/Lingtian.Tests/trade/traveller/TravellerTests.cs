@@ -8,7 +8,6 @@ using Lingtian.Tests.State;
 
 namespace Lingtian.Tests.Daily;
 
-[Collection(GameStateCollection.Name)]
 public sealed class TravellerTests
 {
     private static long At(int day, int hour, int minute = 0, int second = 0) =>
