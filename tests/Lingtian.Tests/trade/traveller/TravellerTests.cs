@@ -236,4 +236,14 @@ public sealed class TravellerTests
         rig.host.StepSeconds(0.5f);
         Assert.Same(refreshed, rig.Hub.BoKeExchangeGoods);
     }
+
+    [Fact]
+    public void Without_network_time_the_traveller_stays_away_and_says_why()
+    {
+        var rig = new DailyRig();
+        rig.Layers.OpenBoKeWindow();
+        Assert.False(rig.Layers.boKeWindow!.IsOpen);
+        Assert.Equal(TagCTR.reconnect_tips, rig.ShownMessage);
+        Assert.Equal(-1, rig.Hub.LastBoKeRefreshTime);
+    }
 }
