@@ -75,7 +75,18 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
+
+        // The game's scene needs no window: it is built on another thread while SDL opens the window
+        // and the GL context (about as long again), and Initialize takes it over. Nothing else touches
+        // the world until then; the text measurer is the one piece the builders need from the host.
+        if (options.Demo == null && !options.Bench)
+        {
+            world.TextMeasurer = fonts.Measurer;
+            sceneBuild = Task.Run(() => GameScene.Build(world, options.Game));
+        }
     }
+
+    private readonly Task? sceneBuild;
 
     /// <summary>Asks the loop to end at its next tick (from a signal handler thread).</summary>
     public void RequestQuitFromSignal() => signalQuit = true;
@@ -105,33 +116,10 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         // --bench measures the stress screen, or with --demo that piece of the game (e.g. the garden).
         if (options.Demo != null) DemoScenes.TryBuild(options.Demo, world);
         else if (options.Bench) StressScene.Build(world);
+        else if (sceneBuild != null) sceneBuild.GetAwaiter().GetResult();   // a failed build fails here, as it did when built here
         else GameScene.Build(world, options.Game);
         Trace("scene built");
-        StartBackgroundPainting();
         lastTick = clock.ElapsedTicks;
-    }
-
-    private readonly CancellationTokenSource stopPainting = new();
-
-    // The scene is built with deferred pictures: building it paints nothing. Right after, a few
-    // low-priority threads paint them in the order they were made — the start screen's first — so
-    // the first frame waits only for what it shows, and opening the garden or a window later finds
-    // its pictures ready. Whatever the frame thread needs before a painter reaches it, it paints
-    // itself; a picture is painted once, whoever asks first.
-    private void StartBackgroundPainting()
-    {
-        var token = stopPainting.Token;
-        int painters = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
-        for (int i = 0; i < painters; i++)
-        {
-            var thread = new Thread(() =>
-            {
-                try { Picture.PaintPending(token); }
-                catch (Exception e) { DevLog.Error("background painting stopped: " + e.Message); }
-            })
-            { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "pictures-" + i };
-            thread.Start();
-        }
     }
 
     protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, fonts);
@@ -226,6 +214,7 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         renderer.Draw(drawList, box);
         double drawMs = work.Elapsed.TotalMilliseconds;
         if (!firstFrameShown) Trace($"first draw submitted ({drawMs:F0} ms)");
+        else if (traceStart && updateMsThisFrame + drawMs > 30) Trace($"frame {world.Time.frameCount} took {updateMsThisFrame:F0} + {drawMs:F0} ms");
         stats?.Add(updateMsThisFrame, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocBeforeUpdate);
 
         if (!firstFrameShown)
@@ -273,7 +262,6 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
     {
         if (quitting) return;
         quitting = true;
-        stopPainting.Cancel();
         world.Quit();
         Exit();
     }
@@ -282,7 +270,6 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
     {
         // Closing the window comes here without passing through QuitNow.
         quitting = true;
-        stopPainting.Cancel();
         world.Quit();
         base.OnExiting(sender, args);
     }

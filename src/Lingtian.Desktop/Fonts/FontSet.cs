@@ -72,12 +72,20 @@ public sealed class FontSet : IDisposable
 
     private StbFontSource Load(FontFile file)
     {
-        byte[] data = FontCollection.ReadFile(file.Path);
-        FontCollection.Validate(data);
-        int face = file.FaceIndex ?? FontCollection.PreferredFace(data);
-        var src = new StbFontSource(data, face, $"{Path.GetFileName(file.Path)}#{face}");
-        owned.Add(src);
-        return src;
+        var bytes = FontBytes.Open(file.Path);
+        try
+        {
+            FontCollection.Validate(bytes.Span);
+            int face = file.FaceIndex ?? FontCollection.PreferredFace(bytes.Span);
+            var src = new StbFontSource(bytes, face, $"{Path.GetFileName(file.Path)}#{face}");
+            owned.Add(src);
+            return src;
+        }
+        catch
+        {
+            bytes.Dispose();
+            throw;
+        }
     }
 
     private void TryAdd(List<StbFontSource> into, FontFile file)

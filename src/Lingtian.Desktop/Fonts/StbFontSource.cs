@@ -16,18 +16,40 @@ public sealed unsafe class StbFontSource : IFontSource
     private readonly Dictionary<int, int> glyphOfCodepoint = new();
     private readonly Dictionary<int, float> advanceEmOfGlyph = new();
 
+    private readonly FontBytes? bytes;
+
     public StbFontSource(byte[] data, int faceIndex, string name)
     {
         Name = name;
         var offsets = FontCollection.FaceOffsets(data);
         if (faceIndex < 0 || faceIndex >= offsets.Length) throw new InvalidDataException($"{name} has no face {faceIndex}");
         font = CreateFont(data, offsets[faceIndex]) ?? throw new InvalidDataException($"{name} face {faceIndex} cannot be read");
+        EmScale = ReadMetrics(out float ascent, out float descent, out float gap);
+        (AscentEm, DescentEm, LineGapEm) = (ascent, descent, gap);
+    }
+
+    /// <summary>A face read straight from <paramref name="data"/> (a mapped file), which the source owns from now on.</summary>
+    public StbFontSource(FontBytes data, int faceIndex, string name)
+    {
+        Name = name;
+        var offsets = FontCollection.FaceOffsets(data.Span);
+        if (faceIndex < 0 || faceIndex >= offsets.Length) throw new InvalidDataException($"{name} has no face {faceIndex}");
+        font = new stbtt_fontinfo();
+        if (stbtt_InitFont(font, data.Pointer, offsets[faceIndex]) == 0) throw new InvalidDataException($"{name} face {faceIndex} cannot be read");
+        bytes = data;
+        EmScale = ReadMetrics(out float ascent, out float descent, out float gap);
+        (AscentEm, DescentEm, LineGapEm) = (ascent, descent, gap);
+    }
+
+    private float ReadMetrics(out float ascentEm, out float descentEm, out float lineGapEm)
+    {
         int a, d, g;
         stbtt_GetFontVMetrics(font, &a, &d, &g);
-        EmScale = stbtt_ScaleForMappingEmToPixels(font, 1f);
-        AscentEm = a * EmScale;
-        DescentEm = d * EmScale;
-        LineGapEm = g * EmScale;
+        float scale = stbtt_ScaleForMappingEmToPixels(font, 1f);
+        ascentEm = a * scale;
+        descentEm = d * scale;
+        lineGapEm = g * scale;
+        return scale;
     }
 
     public string Name { get; }
@@ -91,5 +113,10 @@ public sealed unsafe class StbFontSource : IFontSource
     public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) =>
         (int)MathF.Round(KernEm(previousGlyphId, glyphId) * fontSize);
 
-    public void Dispose() => font.Dispose();
+    public void Dispose()
+    {
+        font.Dispose();
+        // The mapped file goes last: the rasteriser reads it until the face is gone.
+        bytes?.Dispose();
+    }
 }

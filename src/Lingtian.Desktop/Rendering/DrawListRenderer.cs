@@ -50,8 +50,31 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Of the last frame's drawing, the time spent in the driver (for the benchmark).</summary>
     public double LastFlushMs { get; private set; }
 
+    // Pictures this frame shows that are not painted yet (a screen or window shown for the first time).
+    private readonly List<Picture> unpainted = new();
+
+    /// <summary>
+    /// Paints, side by side on the thread pool, the pictures this frame needs that nobody has painted
+    /// yet, instead of one after another inside the drawing: the first frame and a window opened for the
+    /// first time wait for the slowest picture rather than for all of them.
+    /// </summary>
+    private void PaintNewPictures(DrawList list)
+    {
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
+            if (commands[i].graphic is Image { sprite: { IsPainted: false } p } && !unpainted.Contains(p)) unpainted.Add(p);
+        if (unpainted.Count > 1)
+            Parallel.For(0, unpainted.Count, k =>
+            {
+                try { _ = unpainted[k].Pixels; }
+                catch (Exception) { /* met again, and reported, when the frame draws it */ }
+            });
+        unpainted.Clear();
+    }
+
     public void Draw(DrawList list, Letterbox box)
     {
+        PaintNewPictures(list);
         var (sx, sy, sw, sh) = box.ToPixelRect(DrawList.Screen);
         var screenClip = new XRect(sx, sy, sw, sh);
         clipDepth = 0;

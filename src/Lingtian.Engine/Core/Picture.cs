@@ -7,7 +7,6 @@ namespace Lingtian.Engine;
 public sealed class Picture
 {
     private static int nextId;
-    private static readonly System.Collections.Concurrent.ConcurrentQueue<Picture> unpainted = new();
 
     private readonly Lazy<byte[]> pixels;
 
@@ -39,43 +38,16 @@ public sealed class Picture
 
     /// <summary>
     /// A picture whose size is known now and whose pixels <paramref name="paint"/> makes the first time
-    /// anything reads them (the renderer uploading it, a hit test, <see cref="PaintPending"/>). Building a
-    /// scene full of windows nobody has opened yet then costs no painting.
+    /// anything reads them (the renderer uploading it, a hit test). Building a scene full of windows nobody
+    /// has opened yet then costs neither the painting nor the memory of their pixels.
     /// </summary>
     public static Picture Deferred(string name, int width, int height, Func<byte[]> paint, (float left, float bottom, float right, float top) border = default)
     {
-        var picture = new Picture(name, width, height, paint) { Border = border };
-        unpainted.Enqueue(picture);
-        return picture;
+        return new Picture(name, width, height, paint) { Border = border };
     }
 
     /// <summary>True once the pixels exist.</summary>
     public bool IsPainted => pixels.IsValueCreated;
-
-    /// <summary>
-    /// Paints every deferred picture not painted yet, oldest first, until <paramref name="stop"/> is
-    /// set; for a background thread after the first frame, so that opening a window later finds its
-    /// pictures ready. Safe beside the frame thread: a picture is painted once, whoever asks first.
-    /// </summary>
-    public static int PaintPending(CancellationToken stop = default)
-    {
-        int painted = 0;
-        while (!stop.IsCancellationRequested && unpainted.TryDequeue(out var p))
-        {
-            if (p.IsPainted) continue;
-            try
-            {
-                _ = p.Pixels;
-                painted++;
-            }
-            catch (Exception e)
-            {
-                // One faulty picture must not stop the painting of the rest; whoever draws it meets the error again.
-                DevLog.Error($"painting \"{p.Name}\" failed: {e.Message}");
-            }
-        }
-        return painted;
-    }
 
     public int Id { get; }
     public string Name { get; }

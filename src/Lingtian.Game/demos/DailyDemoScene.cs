@@ -2,6 +2,7 @@ using Lingtian.Engine;
 using Lingtian.Engine.Store;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
+using Lingtian.Game.Trade;
 using Lingtian.Game.UI;
 
 namespace Lingtian.Game.Scene;
@@ -10,7 +11,7 @@ namespace Lingtian.Game.Scene;
 /// The day's activities in the real scene, for the desktop host's demo mode: a player of rank
 /// three with five stars, some money and half a day's work on a fresh in-memory save, the clock
 /// at 11:59:30 (UTC+8) on 2026-12-23. The garden opens and offers the third seven-day gift by
-/// itself; then the sect's tasks, the benefit (drawn, so the drops show), and the traveller.
+/// itself; then the sect's tasks, the benefit (drawn, so the drops show), and the traveller, where the first of its goods is bought.
 /// </summary>
 public static class DailyDemoScene
 {
@@ -68,7 +69,20 @@ public static class DailyDemoScene
             (13.0f, l => l.sectBenefitsWindow?.ClickDrawButton()),
             (15.5f, l => l.dropEquipWindow?.Close()),
             (16.0f, l => l.sectBenefitsWindow?.Close()),
+            (16.5f, l => l.OpenBoKeWindow()),
+            (21.0f, l => l.boKeWindow?.ClickRow(CheapestSale(l.boKeWindow))),
+            (23.0f, l => l.confirmWindow?.Confirm()),
         };
+
+        // The lowest-priced of the traveller's goods, so the purchase goes through.
+        private static int CheapestSale(BoKeWindow? window)
+        {
+            int best = -1;
+            var rows = window?.CurPageDatas ?? Array.Empty<EquipGoodsData>();
+            for (int i = 0; i < rows.Length; i++)
+                if (rows[i].sob == 1 && (best < 0 || rows[i].price < rows[best].price)) best = i;
+            return Math.Max(0, best);
+        }
 
         protected override void Update()
         {

@@ -68,6 +68,8 @@ public sealed class GameRecipe
         SectBenefits = 1L << 41,
         /// <summary>The seven-day gift window (needs <see cref="Layers"/>).</summary>
         SevenDayGifts = 1L << 42,
+        /// <summary>The traveller's window, with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
+        Traveller = 1L << 43,
         /// <summary>The gardening window (world map, skills, region atlas), with its place in the garden when the screens hold one (needs <see cref="Layers"/>).</summary>
         Gardening = 1L << 27,
         /// <summary>The board editor screen, in developer mode only (needs <see cref="Layers"/>).</summary>
@@ -80,7 +82,7 @@ public sealed class GameRecipe
         /// <summary>Every piece: the game.</summary>
         Game = Styling | Main | Clock | NetworkTime | Screen | Catalogue | Store | Hub | Daily | Layers
              | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Gardening | Editor | DebugWindow
-             | SectTasks | SectBenefits | SevenDayGifts,
+             | SectTasks | SectBenefits | SevenDayGifts | Traveller,
     }
 
     public Piece Pieces { get; init; }
@@ -165,9 +167,10 @@ public sealed class GameRecipe
             // The town's places: each window adds its place to the garden's row.
             if (Has(Piece.Storage)) parts.Storage = StorageWindowBuilder.Build(world, world.Root, Need(layers, Piece.Storage), Garden(layers), painter);
             // The daily activities' windows go in under the question, the drops and the messages they pop.
-            if (Has(Piece.SectTasks)) SectTaskWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectTasks), painter);
+            if (Has(Piece.SectTasks)) SectTaskWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectTasks), Garden(layers), painter);
             if (Has(Piece.SectBenefits)) SectBenefitsWindowBuilder.Build(world, world.Root, Need(layers, Piece.SectBenefits), painter);
             if (Has(Piece.SevenDayGifts)) SevenDayGiftsWindowBuilder.Build(world, world.Root, Need(layers, Piece.SevenDayGifts), painter);
+            if (Has(Piece.Traveller)) BoKeWindowBuilder.Build(world, world.Root, Need(layers, Piece.Traveller), Garden(layers), painter);
             if (Has(Piece.Gardening)) parts.Gardening = GardeningWindowBuilder.BuildInto(world, world.Root, Need(layers, Piece.Gardening), Garden(layers), painter);
             if (Has(Piece.DebugWindow) && Debug)
             {

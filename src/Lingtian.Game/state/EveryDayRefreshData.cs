@@ -138,8 +138,11 @@ public class EveryDayRefreshData
     public void RandomTongHuo(RandomSource random) => tongHuoSellRate = random.Range(tong_huo_rate_min, tong_huo_rate_max);
 
     /// <summary>
-    /// The traveller's list: first what it sells (sob 1, at its buy rate times the sell price) by
-    /// level 1 … 6, then what it wants (sob −1, at its sell rate times the buy price) by level.
+    /// The traveller's list: first what it sells (sob 1, at its buy rate times the item's buy
+    /// price) by level 1 … 6, then what it wants (sob −1, at its sell rate times the buy price) by level.
+    /// Its sales are priced from the buy price on purpose: priced from the sell price (0.8 … 1.0 of
+    /// it) they sold below what the general store pays (0.9 … 1.1 of it), and with a video able to
+    /// call a new traveller every minute, buying everything and selling it on made money without end.
     /// </summary>
     public void RandomBoKe(EquipData catalogue, RandomSource random)
     {
@@ -161,7 +164,7 @@ public class EveryDayRefreshData
         {
             int level = i % 6 + 1;
             foreach (var e in Choose(catalogue.GetDropEquipsByLevel(level), counts[i], random, "城郊驿站", level))
-                rows.Add(i < 6 ? Row(1, e, bokeBuyRate * e.SellPrice) : Row(-1, e, bokeSellRate * e.BuyPrice));
+                rows.Add(i < 6 ? Row(1, e, bokeBuyRate * e.BuyPrice) : Row(-1, e, bokeSellRate * e.BuyPrice));
         }
         boKeExchangeGoods = rows.ToArray();
     }

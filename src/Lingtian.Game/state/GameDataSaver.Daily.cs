@@ -72,6 +72,13 @@ public partial class GameDataSaver
         SaveEveryDayRefreshData();
     }
 
+    /// <summary>A traveller stamp that lies after now (a clock that went back) is moved back to now; the stock stays.</summary>
+    public void MoveBoKeRefreshTimeBack(long now)
+    {
+        everyDayRefreshData.lastBoKeRefreshTime = now;
+        SaveEveryDayRefreshData();
+    }
+
     public float BaiBaoBuyRate => everyDayRefreshData.baiBaoBuyRate;
     public float DuanTieSellRate => everyDayRefreshData.duanTieSellRate;
     public float BoKeSellRate => everyDayRefreshData.bokeSellRate;

@@ -128,3 +128,32 @@ public sealed class SectTaskTests
         Assert.Equal(TagCTR.reconnect_tips, rig.ShownMessage);
     }
 }
+
+[Collection(GameStateCollection.Name)]
+public sealed class SectTaskMidnightTests
+{
+    [Fact]
+    public void Midnight_under_an_open_window_redraws_the_cards_and_a_card_drawn_before_it_submits_nothing()
+    {
+        var rig = new DailyRig(now: DailyRig.noon, save: s =>
+            DailyRig.SaveDaily(s, r => { r.lastRefreshTime = DailyRig.noon - 3600; r.sectTaskHarvestTimes = 2; r.sectTaskRecordHarvestTimes = 2; r.bSectTaskCompletedHarvest = true; r.sectTaskUseFertilizerAmount = 10; r.sectTaskRecordUseFertilizerAmount = 10; }));
+        rig.Layers.OpenSectTaskWindow();
+        rig.Settle();
+        var window = rig.Layers.sectTaskWindow!;
+        var harvest = window.elements[SectTaskWindow.harvest_task]!;
+        var sow = window.elements[SectTaskWindow.sow_task]!;
+        Assert.True(harvest.maskBg!.activeSelf);
+        Assert.Contains(StoryTalking.GetSpecialTextGreen("10"), sow.taskLabel!.text);
+
+        // The next day begins while the window stands open.
+        rig.SetNow(DailyRig.noon + 86400);
+        rig.Hub.RefreshEveryDayData();
+        rig.host.Step();
+        Assert.False(harvest.maskBg.activeSelf);
+        Assert.Contains("（当前播种次数：" + StoryTalking.GetSpecialTextRed("0") + "）", sow.taskLabel.text);
+        // Yesterday's reached sow task is today's fresh one: nothing to hand in.
+        window.Submit(SectTaskWindow.sow_task);
+        Assert.Equal("尚未达成目标", rig.ShownMessage);
+        Assert.Equal(0, rig.Hub.PlayerExp);
+    }
+}

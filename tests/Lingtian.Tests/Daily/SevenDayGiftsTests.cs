@@ -111,3 +111,21 @@ public sealed class SevenDayGiftsTests
         Assert.Equal(0, rig.Hub.LastSevenDayGiftsDrawIndex);
     }
 }
+
+[Collection(GameStateCollection.Name)]
+public sealed class UnknownRewardTests
+{
+    [Fact]
+    public void A_reward_the_catalogue_lacks_keeps_the_cards_own_colour()
+    {
+        var rig = new DailyRig(now: DailyRig.noon);
+        Assert.Equal(Lingtian.Engine.Color.white, SevenDayGiftsWindow.NameColor("不存在的宝物"));
+        Assert.Equal(SevenDayGiftsWindow.fertilizer_name_color, SevenDayGiftsWindow.NameColor("肥料"));
+        var template = rig.Layers.sectBenefitsWindow!.elementTemplate!;
+        var card = rig.host.World.Instantiate(template.gameObject).GetComponent<SectBenefitsElement>()!;
+        var before = card.frame!.color;
+        card.Init("不存在的宝物", 3, true);
+        Assert.Equal(before, card.frame.color);
+        Assert.Equal("x 3", card.amountLabel!.text);
+    }
+}

@@ -25,22 +25,19 @@ public class DeferredPictureTests
     }
 
     [Fact]
-    public void Painting_from_many_threads_paints_each_picture_once()
+    public void Readers_on_many_threads_paint_a_picture_once()
     {
         int calls = 0;
-        var pictures = Enumerable.Range(0, 40).Select(i => Picture.Deferred("p" + i, 2, 2, () =>
+        var picture = Picture.Deferred("p", 2, 2, () =>
         {
             Interlocked.Increment(ref calls);
-            Thread.Sleep(1);
+            Thread.Sleep(5);
             return new byte[16];
-        })).ToArray();
-
-        var painters = Enumerable.Range(0, 4).Select(_ => Task.Run(() => Picture.PaintPending())).ToArray();
-        foreach (var p in pictures) Assert.Equal(16, p.Pixels.Length);   // the frame thread asks too
-        Task.WaitAll(painters);
-
-        Assert.All(pictures, p => Assert.True(p.IsPainted));
-        Assert.Equal(40, calls);
+        });
+        var readers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => picture.Pixels)).ToArray();
+        Task.WaitAll(readers);
+        Assert.All(readers, r => Assert.Same(readers[0].Result, r.Result));
+        Assert.Equal(1, calls);
     }
 
     [Fact]

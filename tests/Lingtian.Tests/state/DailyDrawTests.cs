@@ -104,7 +104,9 @@ public sealed class DailyDrawTests : IDisposable
             Assert.InRange(wants.Length, 4, 13);
             Assert.InRange(d.bokeSellRate, 1.0f, 1.2f);
             Assert.InRange(d.bokeBuyRate, 0.8f, 1.0f);
-            Assert.All(sells, r => Assert.Equal((int)(d.bokeBuyRate * Item(r.id).SellPrice), r.price));
+            // Priced from the buy price: below the treasure shop's price, far above what the general store pays.
+            Assert.All(sells, r => Assert.Equal((int)(d.bokeBuyRate * Item(r.id).BuyPrice), r.price));
+            Assert.All(sells, r => Assert.True(r.price > 1.1f * Item(r.id).SellPrice, $"{r.price} vs sell price {Item(r.id).SellPrice}"));
             Assert.All(wants, r => Assert.Equal((int)(d.bokeSellRate * Item(r.id).BuyPrice), r.price));
             Assert.Equal(sells.OrderBy(r => r.level).Select(r => r.level), sells.Select(r => r.level));
         }

@@ -71,7 +71,7 @@ public static class SevenDayGiftsWindowBuilder
         window.content = content;
         window.drawButtonImage = drawImage;
         layers.sevenDayGiftsWindow = window;
-        SectTaskWindowBuilder.KeepBelowPopUps(root, layers);
+        TradeWindowParts.KeepBelowPopUps(root, layers);
         root.Hide();
         return window;
     }

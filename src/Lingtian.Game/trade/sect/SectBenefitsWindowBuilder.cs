@@ -67,7 +67,7 @@ public static class SectBenefitsWindowBuilder
         window.elementAmountPerLine = 4;
         layers.sectBenefitsWindow = window;
         layers.windows = [.. layers.windows, window];
-        SectTaskWindowBuilder.KeepBelowPopUps(root, layers);
+        TradeWindowParts.KeepBelowPopUps(root, layers);
         root.Hide();
         return window;
     }

@@ -19,12 +19,14 @@ public static class SectTaskWindowBuilder
     public const string reward_text = "师门贡献\r\n+50";
     public const string submitted_text = "已提交";
     public const string close_text = "关闭";
+    public const string place_caption = "宗门";
+    public const string benefits_caption = "宗门福利";
 
     public static readonly Vector2 frame_size = new(920, 1640);
     public static readonly Vector2 list_size = new(840, 1060);
     public static readonly Vector2 row_size = new(820, 262);
 
-    public static SectTaskWindow Build(World world, GameObject parent, LayerCTR layers, Painter? painter = null)
+    public static SectTaskWindow Build(World world, GameObject parent, LayerCTR layers, GardenLayer? garden = null, Painter? painter = null)
     {
         painter ??= Painter.Shared;
         var root = WindowParts.Dimmed(world, "SectTaskWindow", parent);
@@ -49,7 +51,15 @@ public static class SectTaskWindowBuilder
         list.offsetY = -4f;
 
         var window = root.AddComponent<SectTaskWindow>();
-        var close = WidgetBuild.Button(content, "CloseButton", close_text, new(0.5f, 0f), new(0, 110), new(320, 116), painter);
+        // The sect's daily benefit is next door: the tasks window leads there.
+        var benefits = WidgetBuild.Button(content, "BenefitsButton", benefits_caption, new(0.5f, 0f), new(-180, 110), new(300, 116), painter);
+        benefits.bPressAndRelease = false;
+        benefits.onClick += () =>
+        {
+            window.Close();
+            LayerCTR.instance?.OpenSectBenefitsWindow();
+        };
+        var close = WidgetBuild.Button(content, "CloseButton", close_text, new(0.5f, 0f), new(180, 110), new(300, 116), painter);
         close.bPressAndRelease = false;
         close.onClick += window.Close;
 
@@ -59,21 +69,12 @@ public static class SectTaskWindowBuilder
         window.scroll = list;
         layers.sectTaskWindow = window;
         layers.windows = [.. layers.windows, window];
-        SectTaskWindowBuilder.KeepBelowPopUps(root, layers);
+        TradeWindowParts.KeepBelowPopUps(root, layers);
+        // One place in town for the sect: its tasks, and through them its benefit.
+        if (garden?.places != null)
+            GardenPlacesBuilder.Add(garden, "SectPlace", place_caption, painter.SectSign(), () => LayerCTR.instance?.OpenSectTaskWindow(), painter: painter);
         root.Hide();
         return window;
-    }
-
-    /// <summary>
-    /// Keeps a trading window below the question, the drops and the messages it pops over itself:
-    /// those general windows were built before it, so it is moved in under them.
-    /// </summary>
-    internal static void KeepBelowPopUps(GameObject window, LayerCTR layers)
-    {
-        int lowest = int.MaxValue;
-        foreach (var go in new[] { layers.confirmWindow?.gameObject, layers.dropEquipWindow?.gameObject, layers.openTreasureWindow?.gameObject, layers.messageWindow?.gameObject })
-            if (go != null && ReferenceEquals(go.Parent, window.Parent) && go.SiblingIndex < window.SiblingIndex) lowest = Math.Min(lowest, go.SiblingIndex);
-        if (lowest != int.MaxValue) window.SetSiblingIndex(lowest);
     }
 
     private static GameObject BuildCard(World world, GameObject list, Painter painter)

@@ -145,26 +145,30 @@ public class StorageEquipElement : BaseNode
             SetText(typeLabel, e.Kind);
         }
         priceTitle?.gameObject.SetActive(false);
+        // The price bar under the plate, as wide as the tile leaves room for, the coin at its left.
         if (priceBg != null)
         {
-            priceBg.rectTransform.AnchoredPosition = new Vector2(46, -102);
-            priceBg.rectTransform.SetWidth(179);
+            priceBg.rectTransform.AnchoredPosition = new Vector2(0, -102);
+            priceBg.rectTransform.SetWidth(210);
         }
         if (pricePrefix != null)
         {
             pricePrefix.gameObject.SetActive(true);
             pricePrefix.rectTransform.AnchoredPosition = new Vector2(6, 0);
         }
+        ShowPrefixCoin(true);
         if (priceLabel != null)
         {
             priceLabel.text = Number(pe.price);
             priceLabel.alignment = TextAnchor.MiddleRight;
-            priceLabel.rectTransform.SetWidth(97);
-            priceLabel.rectTransform.AnchoredPosition = new Vector2(74, 0);
+            priceLabel.rectTransform.SetWidth(140);
+            priceLabel.rectTransform.AnchoredPosition = new Vector2(20, 0);
             priceLabel.color = (Hub?.Money ?? 0) < pe.price ? boKeCannotAfford : boKePrice;
         }
         haveAmountTitle?.gameObject.SetActive(false);
         haveAmountBg?.gameObject.SetActive(false);
+        // The picture in the plate's lower part, under the name strip.
+        PlacePicture(new Vector2(0, -33), 72);
         Inset(maskBoard, 58, 202);
         SetText(maskLabel, sold_text);
         return true;
@@ -184,29 +188,45 @@ public class StorageEquipElement : BaseNode
             nameBg.color = nameBg.color.WithAlpha(80f / 255f);
         }
         typeTag?.SetActive(false);
-        priceTitle?.gameObject.SetActive(true);
+        // Two columns under the name: the price it pays on the left, what the player owns on the right.
+        if (priceTitle != null)
+        {
+            priceTitle.gameObject.SetActive(true);
+            priceTitle.rectTransform.AnchoredPosition = new Vector2(-55, 14);
+        }
         if (priceBg != null)
         {
-            priceBg.rectTransform.AnchoredPosition = new Vector2(-39, -20);
-            priceBg.rectTransform.SetWidth(122);
+            priceBg.rectTransform.AnchoredPosition = new Vector2(-55, -22);
+            priceBg.rectTransform.SetWidth(120);
         }
         pricePrefix?.gameObject.SetActive(false);
+        ShowPrefixCoin(false);
         if (priceLabel != null)
         {
             priceLabel.text = Number(pe.price);
             priceLabel.alignment = TextAnchor.MiddleCenter;
-            priceLabel.rectTransform.SetWidth(104);
-            priceLabel.rectTransform.AnchoredPosition = new Vector2(9, 0);
+            priceLabel.rectTransform.SetWidth(112);
+            priceLabel.rectTransform.AnchoredPosition = new Vector2(0, 0);
             priceLabel.color = boKePrice;
         }
-        haveAmountTitle?.gameObject.SetActive(true);
-        haveAmountBg?.gameObject.SetActive(true);
+        if (haveAmountTitle != null)
+        {
+            haveAmountTitle.gameObject.SetActive(true);
+            haveAmountTitle.rectTransform.AnchoredPosition = new Vector2(60, 14);
+        }
+        if (haveAmountBg != null)
+        {
+            haveAmountBg.gameObject.SetActive(true);
+            haveAmountBg.rectTransform.AnchoredPosition = new Vector2(60, -22);
+        }
         if (haveAmountLabel != null)
         {
             int owned = Hub?.GetEquipAmount(pe.id) ?? 0;
             haveAmountLabel.text = Number(owned);
             haveAmountLabel.color = owned < pe.amount ? red : haveAmountColor;
         }
+        // The picture at the foot, clear of the name, the price and the owned count.
+        PlacePicture(new Vector2(0, -90), 62);
         Inset(maskBoard, 0, 260);
         SetText(maskLabel, delivered_text);
         return true;
@@ -260,6 +280,20 @@ public class StorageEquipElement : BaseNode
         if (levelTag == null) return;
         levelTag.Rect.AnchoredPosition = new Vector2(x + type.Size.X + 10f, name.AnchoredPosition.Y);
         if (levelLabel != null) levelTag.Rect.SetWidth(levelLabel.preferredWidth + 28f);
+    }
+
+    // The coin before the price is the prefix label's holder: a want pays in money too, but its bar has no room for it.
+    private void ShowPrefixCoin(bool shown)
+    {
+        var holder = pricePrefix?.gameObject.Parent;
+        if (holder != null && priceBg != null && !ReferenceEquals(holder, priceBg.gameObject)) holder.SetActive(shown);
+    }
+
+    private void PlacePicture(Vector2 at, float size)
+    {
+        if (picture == null) return;
+        picture.rectTransform.AnchoredPosition = at;
+        picture.rectTransform.SizeDelta = new Vector2(size, size);
     }
 
     private void DrawPicture(Equip e)
