@@ -52,12 +52,16 @@ def changed_fraction(a, b, tolerance):
     wb, hb, bb, rb = read_png(b)
     if (wa, ha, ba) != (wb, hb, bb):
         return 1.0, f'sizes differ: {wa}x{ha} against {wb}x{hb}'
-    changed = 0
-    for la, lb in zip(ra, rb):
+    changed, box = 0, None
+    for y, (la, lb) in enumerate(zip(ra, rb)):
         if la == lb: continue
         for x in range(0, len(la), ba):
-            if any(abs(la[x + k] - lb[x + k]) > tolerance for k in range(ba)): changed += 1
-    return changed / (wa * ha), f'{changed} of {wa * ha} pixels'
+            if any(abs(la[x + k] - lb[x + k]) > tolerance for k in range(ba)):
+                changed += 1
+                px = x // ba
+                box = (px, y, px, y) if box is None else (min(box[0], px), min(box[1], y), max(box[2], px), max(box[3], y))
+    where = f', within x {box[0]}..{box[2]}, y {box[1]}..{box[3]}' if box else ''
+    return changed / (wa * ha), f'{changed} of {wa * ha} pixels{where}'
 
 def main():
     ap = argparse.ArgumentParser(description=__doc__.split('\n')[0])

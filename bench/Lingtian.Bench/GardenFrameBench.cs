@@ -1,3 +1,4 @@
+using Lingtian.Demos;
 using Lingtian.Engine;
 using Lingtian.Engine.Hosting;
 using Lingtian.Engine.Rendering;

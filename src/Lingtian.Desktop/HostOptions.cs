@@ -7,7 +7,7 @@ namespace Lingtian.Desktop;
 public sealed class HostOptions
 {
     /// <summary>The help text, with the demo screens this build has.</summary>
-    public static string Usage => UsageTemplate.Replace("{demos}", string.Join(", ", Lingtian.Game.Scene.DemoScenes.Names));
+    public static string Usage => UsageTemplate.Replace("{demos}", string.Join(", ", Lingtian.Demos.DemoScenes.Names));
 
     private const string UsageTemplate = """
         Usage: Lingtian [options]
@@ -89,8 +89,8 @@ public sealed class HostOptions
                 case "--demo":
                 {
                     var v = Value();
-                    if (!Lingtian.Game.Scene.DemoScenes.Names.Contains(v))
-                        throw new ArgumentException($"--demo knows {string.Join(", ", Lingtian.Game.Scene.DemoScenes.Names)}, not '{v}'");
+                    if (!Lingtian.Demos.DemoScenes.Names.Contains(v))
+                        throw new ArgumentException($"--demo knows {string.Join(", ", Lingtian.Demos.DemoScenes.Names)}, not '{v}'");
                     o.Demo = v;
                     break;
                 }

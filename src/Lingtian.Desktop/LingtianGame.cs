@@ -1,3 +1,4 @@
+using Lingtian.Demos;
 using System.Diagnostics;
 using Lingtian.Desktop.Fonts;
 using Lingtian.Desktop.Input;

@@ -9,7 +9,7 @@ public static class DevLog
     public enum Level { Info, Warning, Error }
 
     private static readonly List<Action<Level, string>> sinks = new();
-    private static readonly AsyncLocal<List<string>?> capture = new();
+    private static readonly AsyncLocal<Captured?> capture = new();
     private static readonly object gate = new();
 
     public static void Log(string message) => Write(Level.Info, message);
@@ -18,7 +18,7 @@ public static class DevLog
 
     public static void Write(Level level, string message)
     {
-        capture.Value?.Add(message);
+        capture.Value?.Add(level, message);
         Action<Level, string>[] current;
         lock (gate) current = sinks.ToArray();
         foreach (var s in current) s(level, message);
@@ -35,9 +35,20 @@ public static class DevLog
 
     public sealed class Captured : IDisposable
     {
-        private readonly List<string>? previous;
+        private readonly Captured? previous;
         public List<string> Lines { get; } = new();
-        internal Captured() { previous = capture.Value; capture.Value = Lines; }
+
+        /// <summary>The lines logged as errors, also in <see cref="Lines"/>.</summary>
+        public List<string> Errors { get; } = new();
+
+        internal Captured() { previous = capture.Value; capture.Value = this; }
+
+        internal void Add(Level level, string message)
+        {
+            Lines.Add(message);
+            if (level == Level.Error) Errors.Add(message);
+        }
+
         public void Dispose() => capture.Value = previous;
     }
 

@@ -40,6 +40,9 @@ public sealed class GameObject
 
     internal bool pendingDestroy;
 
+    /// <summary>The stack laying out this object's children, told when they change.</summary>
+    internal UI.StackLayout? layoutGroup;
+
     public bool activeSelf => selfActive;
 
     /// <summary>Active itself and every ancestor active.</summary>
@@ -57,6 +60,7 @@ public sealed class GameObject
     {
         if (selfActive == value) return;
         selfActive = value;
+        parent?.layoutGroup?.MarkDirty();
         World.RefreshSubtree(this);
     }
 
@@ -74,7 +78,9 @@ public sealed class GameObject
             if (ReferenceEquals(o, this)) throw new InvalidOperationException("an object cannot be moved under its own descendant");
         if (!ReferenceEquals(newParent.World, World)) throw new InvalidOperationException("objects of different worlds");
         parent?.children.Remove(this);
+        parent?.layoutGroup?.MarkDirty();
         parent = newParent;
+        newParent.layoutGroup?.MarkDirty();
         if (index < 0 || index > newParent.children.Count) newParent.children.Add(this);
         else newParent.children.Insert(index, this);
         Rect.Touch();
@@ -86,6 +92,7 @@ public sealed class GameObject
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.layoutGroup?.MarkDirty();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -36,10 +36,10 @@ public sealed class RectTransform
 
     private RectTransform? Parent => gameObject.Parent?.Rect;
 
-    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
-    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
+    public Vector2 AnchorMin { get => anchorMin; set => SetSizing(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => SetSizing(ref anchorMax, value); }
     public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
-    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
+    public Vector2 SizeDelta { get => sizeDelta; set => SetSizing(ref sizeDelta, value); }
     public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
     public Vector2 LocalScale { get => localScale; set => Set(ref localScale, value); }
 
@@ -131,6 +131,16 @@ public sealed class RectTransform
 
     /// <summary>Marks the placement as changed (the object moved to another parent).</summary>
     internal void Touch() => Changed();
+
+    // A change that can change the size: a stack holding this object, or laid out by it, is told.
+    private void SetSizing(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Changed();
+        gameObject.Parent?.layoutGroup?.MarkDirty();
+        gameObject.layoutGroup?.MarkDirty();
+    }
 
     private void Set(ref Vector2 field, Vector2 value)
     {

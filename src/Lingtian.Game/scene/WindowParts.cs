@@ -36,6 +36,21 @@ internal static class WindowParts
         return content;
     }
 
+    /// <summary>
+    /// A row for a window's buttons, centred <paramref name="height"/> above the bottom of
+    /// <paramref name="parent"/>: what is put in it lines up left to right with
+    /// <paramref name="spacing"/> between, and the row is as wide as its buttons.
+    /// </summary>
+    public static GameObject ButtonRow(World world, GameObject parent, float height, float spacing, string name = "Buttons")
+    {
+        var row = UiBuild.Place(world.CreateObject(name, parent), new(0.5f, 0f), new(0, height), Vector2.Zero);
+        var stack = row.AddComponent<StackLayout>();
+        stack.axis = StackAxis.Horizontal;
+        stack.spacing = spacing;
+        stack.fitWidth = stack.fitHeight = true;
+        return row;
+    }
+
     /// <summary>The elastic scale every window's content pops in and out with.</summary>
     public static ScaleElastic PopIn(GameObject content)
     {

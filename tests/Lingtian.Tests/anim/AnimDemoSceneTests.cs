@@ -1,3 +1,4 @@
+using Lingtian.Demos;
 using System.Numerics;
 using Lingtian.Engine;
 using Lingtian.Game.Anim;

@@ -1,3 +1,4 @@
+using Lingtian.Demos;
 using System.Numerics;
 using Lingtian.Desktop;
 using Lingtian.Desktop.Input;
@@ -236,7 +237,7 @@ public class HostOptionsTests
     [Fact]
     public void TheHelpNamesEveryDemo()
     {
-        foreach (var name in Lingtian.Game.Scene.DemoScenes.Names) Assert.Contains(name, HostOptions.Usage);
+        foreach (var name in Lingtian.Demos.DemoScenes.Names) Assert.Contains(name, HostOptions.Usage);
         Assert.DoesNotContain("others", HostOptions.Usage);
     }
 }

@@ -54,9 +54,8 @@ public class OpenTreasureWindow : CommonWindow
     public Picture? bundlePicture;
     public Picture? casketPicture;
 
-    /// <summary>The open buttons in their row, left to right; the row is spread evenly over <see cref="buttonRowWidth"/>.</summary>
+    /// <summary>The open buttons in their row, left to right (a stack that shares the row among those shown).</summary>
     public GameObject[] openButtons = Array.Empty<GameObject>();
-    public float buttonRowWidth;
 
     private Equip? equip;
     private int amount;
@@ -128,7 +127,6 @@ public class OpenTreasureWindow : CommonWindow
     {
         base.OnEnable();
         openHundredButton?.SetActive(TagCTR.instance?.debugGameMode == true);
-        ArrangeButtons();
     }
 
     /// <summary>
@@ -195,20 +193,5 @@ public class OpenTreasureWindow : CommonWindow
         if (sceneColorKnown || frame == null) return;
         sceneColorKnown = true;
         sceneFrameColor = frame.color;
-    }
-
-    // The buttons shown share the row evenly, so the row has no hole where the debug button is hidden.
-    private void ArrangeButtons()
-    {
-        if (buttonRowWidth <= 0f) return;
-        var shown = new List<GameObject>(openButtons.Length);
-        foreach (var b in openButtons)
-            if (b != null && b.activeSelf) shown.Add(b);
-        float step = buttonRowWidth / Math.Max(1, shown.Count);
-        for (int i = 0; i < shown.Count; i++)
-        {
-            var p = shown[i].Rect.AnchoredPosition;
-            shown[i].Rect.AnchoredPosition = new(-buttonRowWidth / 2f + step * (i + 0.5f), p.Y);
-        }
     }
 }

@@ -17,6 +17,10 @@ public static class OpenTreasureWindowBuilder
 {
     public static readonly Vector2 frame_size = new(860, 1060);
 
+    /// <summary>The open buttons' row: its width, shared evenly by the buttons shown, and one button's size.</summary>
+    public const float open_row_width = 780f;
+    public static readonly Vector2 open_button_size = new(240, 112);
+
     /// <summary>The slot's colour for a quality-1 package (better ones take their quality colour).</summary>
     public static readonly Color slot_color = Palette.paperShade;
 
@@ -48,9 +52,14 @@ public static class OpenTreasureWindowBuilder
         var amountLabel = UiBuild.AddLabel(amount, "", 40, Palette.inkSoft);
 
         var window = root.AddComponent<OpenTreasureWindow>();
-        var one = OpenButton(content, "OpenOneButton", OpenTreasureWindow.open_one_text, painter, window.ClickOpenOne);
-        var ten = OpenButton(content, "OpenTenButton", OpenTreasureWindow.open_ten_text, painter, window.ClickOpenTen);
-        var hundred = OpenButton(content, "OpenHundredButton", OpenTreasureWindow.open_hundred_text, painter, window.ClickOpenHundred);
+        // The buttons shown share the row evenly, so there is no hole where the debug button is hidden.
+        var row = UiBuild.Place(world.CreateObject("OpenButtons", content), new(0.5f, 0f), new(0, 250), new(open_row_width, open_button_size.Y));
+        var spread = row.AddComponent<StackLayout>();
+        spread.axis = StackAxis.Horizontal;
+        spread.mainAlign = StackAlign.Spread;
+        var one = OpenButton(row, "OpenOneButton", OpenTreasureWindow.open_one_text, painter, window.ClickOpenOne);
+        var ten = OpenButton(row, "OpenTenButton", OpenTreasureWindow.open_ten_text, painter, window.ClickOpenTen);
+        var hundred = OpenButton(row, "OpenHundredButton", OpenTreasureWindow.open_hundred_text, painter, window.ClickOpenHundred);
         var close = WindowParts.Button(world, content, "CloseButton", new(0, 80), painter.ButtonWhite(), Palette.ink, out var closeLabel);
         closeLabel.text = OpenTreasureWindow.close_text;
         close.onClick += window.Close;
@@ -63,7 +72,6 @@ public static class OpenTreasureWindowBuilder
         window.amountLabel = amountLabel;
         window.openHundredButton = hundred;
         window.openButtons = new[] { one, ten, hundred };
-        window.buttonRowWidth = 780f;
         window.icon = iconImage;
         window.bundlePicture = painter.TreasureBundle();
         window.casketPicture = painter.TreasureCasket();
@@ -73,9 +81,9 @@ public static class OpenTreasureWindowBuilder
         return window;
     }
 
-    private static GameObject OpenButton(GameObject content, string name, string caption, Painter painter, Action click)
+    private static GameObject OpenButton(GameObject row, string name, string caption, Painter painter, Action click)
     {
-        var button = WidgetBuild.Button(content, name, caption, new(0.5f, 0f), new(0, 250), new(240, 112), painter);
+        var button = WidgetBuild.Button(row, name, caption, new(0.5f, 0.5f), Vector2.Zero, open_button_size, painter);
         button.bPressAndRelease = false;
         button.onClick += click;
         return button.gameObject;

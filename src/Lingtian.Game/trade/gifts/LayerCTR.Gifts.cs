@@ -16,8 +16,11 @@ public partial class LayerCTR
     /// </summary>
     public bool IsAnyWindowShowing()
     {
-        foreach (var c in World.AllComponents)
-            if (c is CommonWindow w && !w.IsDestroyed && w.windowName != CommonWindow.Window_Name.Loading
+        // Indexed rather than enumerated: the garden asks every frame while its gift waits, and an
+        // enumerator through the list's interface would allocate each time.
+        var all = World.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is CommonWindow w && !w.IsDestroyed && w.windowName != CommonWindow.Window_Name.Loading
                 && w.gameObject.activeInHierarchy && w.IsOpen)
                 return true;
         return false;

@@ -18,6 +18,7 @@ public static class SettingWindowBuilder
 {
     private const float bar_width = 420;
     private const float knob_size = 84;
+    private const float button_spacing = 80;
 
     public static SettingWindow Build(World world, GameObject parent, Painter? painter = null)
     {
@@ -39,13 +40,14 @@ public static class SettingWindowBuilder
             touch.musicRangeBar.OnChange += touch.RefreshMusicVolume;
             touch.effectRangeBar.OnChange += touch.RefreshEffectVolume;
 
-            var mute = WindowParts.Button(world, content, "MuteButton", new(-200, 100), painter.ButtonWhite(), Palette.ink, out var muteLabel);
+            var buttons = WindowParts.ButtonRow(world, content, 100, button_spacing);
+            var mute = WindowParts.Button(world, buttons, "MuteButton", Vector2.Zero, painter.ButtonWhite(), Palette.ink, out var muteLabel);
             muteLabel.text = SettingWindow.mute_text;
             var muteIcon = UiBuild.Place(world.CreateObject("Icon", mute.gameObject), new(0f, 0.5f), new(62, 4), new(64, 64));
             UiBuild.AddImage(muteIcon, painter.SpeakerIcon(true));
             muteLabel.rectTransform.AnchoredPosition = new(30, 4);
             mute.onClick += window.ClickMute;
-            var close = WindowParts.Button(world, content, "CloseButton", new(200, 100), painter.Button(), Palette.paperLight, out var closeLabel);
+            var close = WindowParts.Button(world, buttons, "CloseButton", Vector2.Zero, painter.Button(), Palette.paperLight, out var closeLabel);
             closeLabel.text = SettingWindow.close_text;
             close.onClick += window.ClickClose;
 

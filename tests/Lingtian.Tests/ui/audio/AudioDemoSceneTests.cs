@@ -1,3 +1,4 @@
+using Lingtian.Demos;
 using Lingtian.Engine.Hosting;
 using Lingtian.Game.Ads;
 using Lingtian.Game.Scene;
@@ -17,7 +18,7 @@ public class AudioDemoSceneTests
             Assert.True(parts.Settings.IsOpen);
             Assert.True(parts.Audio.bgMusicOrigin!.isPlaying);
 
-            host.Click(host.Get("SettingWindow/Content/CloseButton"));
+            host.Click(host.Get("SettingWindow/Content/Buttons/CloseButton"));
             host.StepSeconds(0.5f);
             host.Click(host.Get("AudioDemo/AdButton"));
             host.StepSeconds(MsdkCTR.Settings(host.World).loadSeconds + MsdkCTR.Settings(host.World).videoSeconds + 0.2f);

@@ -53,7 +53,7 @@ public class SettingWindowTests
         Assert.Equal(1f, rig.audio.audio.EffectVolume);
         Assert.Null(rig.audio.store.Get("music_volume"));
 
-        rig.Host.Click(rig.Host.Get("SettingWindow/Content/CloseButton"));
+        rig.Host.Click(rig.Host.Get("SettingWindow/Content/Buttons/CloseButton"));
         Assert.Equal("0.00", rig.audio.store.Get("music_volume"));
         Assert.Equal("1.00", rig.audio.store.Get("effect_volume"));
     }
@@ -105,7 +105,7 @@ public class SettingWindowTests
         var store = new MemoryKeyValueStore();
         using (var rig = new Rig(store))
         {
-            rig.Host.Click(rig.Host.Get("SettingWindow/Content/MuteButton"));
+            rig.Host.Click(rig.Host.Get("SettingWindow/Content/Buttons/MuteButton"));
             Assert.Equal((0f, 0f), (rig.audio.audio.MusicVolume, rig.audio.audio.EffectVolume));
             Assert.Contains("0%", rig.Host.VisibleStrings());
             rig.audio.World.Quit();

@@ -1,3 +1,4 @@
+using Lingtian.Demos;
 using Lingtian.Engine.Hosting;
 using Lingtian.Game.Scene;
 using Lingtian.Game.UI.Widgets;

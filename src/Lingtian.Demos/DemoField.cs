@@ -1,7 +1,9 @@
 using Lingtian.Engine;
 using Lingtian.Game.Art;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// What the field demos share: the controllers the field needs, through the game's recipe, the

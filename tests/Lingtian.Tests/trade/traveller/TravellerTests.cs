@@ -8,7 +8,6 @@ using Lingtian.Tests.State;
 
 namespace Lingtian.Tests.Daily;
 
-[Collection(GameStateCollection.Name)]
 public sealed class TravellerTests
 {
     private static long At(int day, int hour, int minute = 0, int second = 0) =>
@@ -236,5 +235,15 @@ public sealed class TravellerTests
         ads.rewardAdCTR!.OnRewardVerify(new RewardVerifyInfo(true, RewardAdCTR.reward_name, RewardAdCTR.reward_amount, "again", "", "", 0, ""));
         rig.host.StepSeconds(0.5f);
         Assert.Same(refreshed, rig.Hub.BoKeExchangeGoods);
+    }
+
+    [Fact]
+    public void Without_network_time_the_traveller_stays_away_and_says_why()
+    {
+        var rig = new DailyRig();
+        rig.Layers.OpenBoKeWindow();
+        Assert.False(rig.Layers.boKeWindow!.IsOpen);
+        Assert.Equal(TagCTR.reconnect_tips, rig.ShownMessage);
+        Assert.Equal(-1, rig.Hub.LastBoKeRefreshTime);
     }
 }

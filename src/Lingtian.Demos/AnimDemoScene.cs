@@ -4,8 +4,10 @@ using Lingtian.Engine.Text;
 using Lingtian.Engine.UI;
 using Lingtian.Game.Anim;
 using OrbAnim;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// A one-screen showcase of the animation library for the desktop host's demo mode: a jade

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>Turns and breathes a benchmark hexagon, so every frame changes world matrices.</summary>
 public sealed class StressSpinner : BaseNode

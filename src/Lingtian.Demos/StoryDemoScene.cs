@@ -3,8 +3,10 @@ using Lingtian.Engine;
 using Lingtian.Engine.UI;
 using Lingtian.Game.Art;
 using Lingtian.Game.UI;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// A one-screen showcase of the dialogue and help windows for the desktop host's demo mode: the

@@ -3,8 +3,10 @@ using Lingtian.Engine.Store;
 using Lingtian.Game.Items;
 using Lingtian.Game.State;
 using Lingtian.Game.UI;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// A showcase of the drops for the desktop host's demo mode: over the start screen a harvest's

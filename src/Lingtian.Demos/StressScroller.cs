@@ -1,6 +1,8 @@
 using System.Numerics;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>Slides the benchmark's clipped list up and down, so the clip has work to do.</summary>
 public sealed class StressScroller : BaseNode

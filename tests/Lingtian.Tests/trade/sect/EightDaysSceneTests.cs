@@ -12,7 +12,6 @@ namespace Lingtian.Tests.Daily;
 /// through the garden's places and the windows' own buttons; then the game is started again the
 /// same day, and everything is where it was and nothing can be had twice.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class EightDaysSceneTests : IDisposable
 {
     private readonly TradeRig rig = new("Date: Wed, 23 Dec 2026 02:00:00 GMT");

@@ -1,6 +1,8 @@
 using Lingtian.Engine;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// Single-screen showcases of one piece of the game (an animation, the windows, the widgets), for

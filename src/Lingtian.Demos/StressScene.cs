@@ -3,8 +3,10 @@ using Lingtian.Engine;
 using Lingtian.Engine.Text;
 using Lingtian.Engine.UI;
 using SkiaSharp;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// The benchmark screen: a field-sized load of 100 turning hexagon images and 50 labels of

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Lingtian.Engine;
 using Lingtian.Game.UI;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// A showcase of the general windows for the desktop host's demo mode: over the start screen it
@@ -39,7 +41,7 @@ public static class WindowsDemoScene
         private readonly (float at, Action<LayerCTR> step)[] timeline =
         {
             // The longest question the game asks: the field's offer when the fertilizer runs out.
-            (0.5f, l => l.PopConfirmWithAd(Board.ChessLand.fertilizer_title, Board.ChessLand.FertilizerOfferText(), null, null, Board.ChessLand.fertilizer_confirm, Board.ChessLand.fertilizer_cancel)),
+            (0.5f, l => l.PopConfirmWithAd(Lingtian.Game.Board.ChessLand.fertilizer_title, Lingtian.Game.Board.ChessLand.FertilizerOfferText(), null, null, Lingtian.Game.Board.ChessLand.fertilizer_confirm, Lingtian.Game.Board.ChessLand.fertilizer_cancel)),
             (1.0f, l => l.PopMessage("金钱不足")),
             (4.5f, l => l.confirmWindow?.Cancel()),
             (5.0f, l => l.PopInput("请输入你的名字", "青竹", null)),

@@ -6,8 +6,10 @@ using Lingtian.Engine.UI;
 using Lingtian.Game.Art;
 using Lingtian.Game.Board;
 using Land = Lingtian.Game.Board.ChessLand.Chess_Type_Land;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// A sheet of every board picture, for looking at them together in the real window

@@ -1,6 +1,8 @@
 using Lingtian.Engine.UI;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>Runs a benchmark image's radial fill round and round.</summary>
 public sealed class StressFiller : BaseNode

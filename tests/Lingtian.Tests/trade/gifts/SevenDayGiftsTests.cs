@@ -112,7 +112,6 @@ public sealed class SevenDayGiftsTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
 public sealed class UnknownRewardTests
 {
     [Fact]

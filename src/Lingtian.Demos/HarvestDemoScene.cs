@@ -7,8 +7,10 @@ using Lingtian.Game.Items;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// The field with the catalogue and the drops window, for looking at a harvest without growing a

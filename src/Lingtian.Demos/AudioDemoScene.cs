@@ -6,8 +6,10 @@ using Lingtian.Game.Ads;
 using Lingtian.Game.Art;
 using Lingtian.Game.State;
 using Lingtian.Game.UI;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// The sound and advert pieces on one screen: the settings window opens at once (music plays,

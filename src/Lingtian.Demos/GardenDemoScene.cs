@@ -6,8 +6,10 @@ using Lingtian.Game.Board;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// The field on its own: the controllers the board needs, built in the game's order, and the

@@ -4,8 +4,10 @@ using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.Trade;
 using Lingtian.Game.UI;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// The day's activities in the real scene, for the desktop host's demo mode: a player of rank

@@ -3,8 +3,10 @@ using Lingtian.Game.Art;
 using Lingtian.Game.State;
 using Lingtian.Game.UI;
 using static Lingtian.Game.Gardening.GardeningPlace;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// The gardening window on its own over the garden's background: `./play --demo gardening`. On a

@@ -7,8 +7,10 @@ using Lingtian.Game.Art;
 using Lingtian.Game.State;
 using Lingtian.Game.UI;
 using Lingtian.Game.UI.Widgets;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// One screen with every widget at work, for looking at them together: the counters over a

@@ -129,7 +129,6 @@ public sealed class SectTaskTests
     }
 }
 
-[Collection(GameStateCollection.Name)]
 public sealed class SectTaskMidnightTests
 {
     [Fact]

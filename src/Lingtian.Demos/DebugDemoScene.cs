@@ -1,8 +1,10 @@
 using Lingtian.Engine;
 using Lingtian.Game.Art;
 using Lingtian.Game.DevTools;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 
-namespace Lingtian.Game.Scene;
+namespace Lingtian.Demos;
 
 /// <summary>
 /// The developer tools on their own, on a fresh in-memory save (unless the host registered a
