@@ -38,11 +38,11 @@ public static class SectBenefitsWindowBuilder
         UiBuild.AddLabel(hint, hint_text, 32, Palette.inkSoft);
 
         // A shallow tray the cards stand in, so a short row at a low rank reads as laid out, not lost.
-        var tray = UiBuild.Place(world.CreateObject("Tray", content), new(0.5f, 0.5f), new(0, 30), new(860, 620));
+        var tray = UiBuild.Place(world.CreateObject("Tray", content), new(0.5f, 0.5f), new(0, -4), new(860, 620));
         var trayImage = UiBuild.AddImage(tray, painter.PanelWhite());
         trayImage.type = ImageType.Sliced;
         trayImage.color = Palette.paperShade.WithAlpha(0.35f);
-        var board = UiBuild.Place(world.CreateObject("ElementBoard", content), new(0.5f, 0.5f), new(0, 30), new(820, 600));
+        var board = UiBuild.Place(world.CreateObject("ElementBoard", content), new(0.5f, 0.5f), new(0, -4), new(820, 600));
         var template = BuildCard(world, board, painter);
 
         var window = root.AddComponent<SectBenefitsWindow>();
