@@ -474,7 +474,7 @@ public class LandBoard : BaseNode
         if (hub.HasAskFeedAll)
         {
             if (hub.IsFeedAllOpen) LayerCTR.instance?.OpenFeedAllLevelUpWindow();
-            else DevLog.Log("feed-all: the repair confirmation is not in this build yet");
+            else Trade.FeedAllDevice.ConfirmFixFeedAll(false);
         }
         else LayerCTR.instance?.PlayStory(StoryTalking.GetFeedAllUnlockedPrompt(), null);
     }

@@ -33,6 +33,11 @@ public sealed class GameParts(World world)
     public SettingWindow? Settings { get; internal set; }
     public MsdkCTR? Ads { get; internal set; }
     public SaveWarning? SaveWarning { get; internal set; }
+
+    /// <summary>The furnace on the field; null without a garden screen.</summary>
+    public Trade.FurnaceCTR? Furnace { get; internal set; }
+    public Trade.FeedAllLevelUpConfirmWindow? FeedAllLevelUpWindow { get; internal set; }
+    public Trade.AwaySummaryCTR? AwaySummary { get; internal set; }
     public Trade.StorageWindow? Storage { get; internal set; }
     public Gardening.GardeningWindow? Gardening { get; internal set; }
     public Board.BoardEditorCTR? BoardEditor { get; internal set; }

@@ -76,13 +76,19 @@ public sealed class GameRecipe
         Editor = 1L << 24,
         /// <summary>The debug window behind the room's debug button, in developer mode only (needs <see cref="Layers"/>).</summary>
         DebugWindow = 1L << 25,
+        /// <summary>The furnace on the garden's field and its window (needs <see cref="Layers"/>; the field furnace needs the garden screen).</summary>
+        Furnace = 1L << 50,
+        /// <summary>The feed-all device's upgrade window (needs <see cref="Layers"/>).</summary>
+        FeedAllDevice = 1L << 51,
+        /// <summary>The summary of what happened while away, asked by the garden each time it is shown (needs <see cref="Layers"/> and the garden screen).</summary>
+        AwaySummary = 1L << 52,
 
         /// <summary>The controllers the state needs: styling, clock, store, hub.</summary>
         State = Styling | Clock | Store | Hub,
         /// <summary>Every piece: the game.</summary>
         Game = Styling | Main | Clock | NetworkTime | Screen | Catalogue | Store | Hub | Daily | Layers
              | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Gardening | Editor | DebugWindow
-             | SectTasks | SectBenefits | SevenDayGifts | Traveller,
+             | SectTasks | SectBenefits | SevenDayGifts | Traveller | Furnace | FeedAllDevice | AwaySummary,
     }
 
     public Piece Pieces { get; init; }
@@ -177,6 +183,11 @@ public sealed class GameRecipe
                 parts.DebugWindow = DebugWindowBuilder.Build(world, world.Root, Need(layers, Piece.DebugWindow), painter);
                 if (Room(layers) is RoomLayer room) room.debugWindow = parts.DebugWindow;
             }
+            // The furnace and the summary fit themselves to the garden the Screens callback built, if any.
+            var garden = Garden(layers);
+            if (Has(Piece.Furnace)) parts.Furnace = FurnaceBuilder.Build(world, world.Root, garden, Need(layers, Piece.Furnace), painter);
+            if (Has(Piece.FeedAllDevice)) parts.FeedAllLevelUpWindow = FeedAllLevelUpWindowBuilder.Build(world, world.Root, Need(layers, Piece.FeedAllDevice), painter);
+            if (Has(Piece.AwaySummary) && garden != null) parts.AwaySummary = AwaySummaryWindowBuilder.Build(world, world.Root, garden, parts.Furnace, Need(layers, Piece.AwaySummary), painter);
             if (Has(Piece.SaveWarning)) parts.SaveWarning = SaveWarningBuilder.Build(world, world.Root, painter);
             if (layers != null) LayerCTRBuilder.Arrange(world.Root, layers);
         }

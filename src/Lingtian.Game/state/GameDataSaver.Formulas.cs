@@ -1,3 +1,4 @@
+using Lingtian.Engine;
 using Lingtian.Game.Time;
 
 namespace Lingtian.Game.State;
@@ -64,13 +65,20 @@ public partial class GameDataSaver
     /// <summary>
     /// Stamps the furnace's last production: network time when known, else the old stamp moved on
     /// by the clock's seconds since the previous offline stamp of this run (the first one moves it
-    /// by the run so far). Adding the whole run at every production would push the stamp days
+    /// by the run so far); a known time earlier than the stamp leaves it where it is. Adding the whole run at every production would push the stamp days
     /// ahead in an hour of offline play. A stamp that was never set by network time stays never:
     /// moved by the clock alone it would date from 1970 and pay the whole cap at the next start.
     /// </summary>
     public void SaveLastFurnaceGenerateTime()
     {
-        if (HaveNetTime) functionOpenData.lastFurnaceGenerateTime = NowNetTime;
+        if (HaveNetTime)
+        {
+            // Never backwards: a time source set back would otherwise date the stamp early, and the
+            // next start with the true time would pay the whole cap for a few minutes away.
+            long now = NowNetTime;
+            if (now >= functionOpenData.lastFurnaceGenerateTime) functionOpenData.lastFurnaceGenerateTime = now;
+            else DevLog.Log($"furnace: network time {now} is before the last production {functionOpenData.lastFurnaceGenerateTime}; the stamp stays");
+        }
         else if (functionOpenData.lastFurnaceGenerateTime >= 0)
         {
             long clock = TimeCTR.instance?.gameTime ?? 0;

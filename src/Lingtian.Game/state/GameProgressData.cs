@@ -8,4 +8,7 @@ public class GameProgressData
 
     /// <summary>The blacksmith has told the player about repairing the feed-all device.</summary>
     public bool hasAskFixFeedAll;
+
+    /// <summary>Network time at which the garden was last seen; -1 = never. The away summary measures the absence from it.</summary>
+    public long lastGardenSeenTime = -1;
 }

@@ -26,7 +26,7 @@ public class RecordJsonTests
     public static TheoryData<object, string> NewRecords => new()
     {
         { new PlayerEquipData(), "{\"currentHarvestAmount\":0,\"money\":0,\"lingQi\":0,\"equips\":[]}" },
-        { new GameProgressData(), "{\"bFirstIn\":true,\"hasAskFixFeedAll\":false}" },
+        { new GameProgressData(), "{\"bFirstIn\":true,\"hasAskFixFeedAll\":false,\"lastGardenSeenTime\":-1}" },
         { new FallingPlaceData(), "{\"linkedPlaces\":[1,2],\"unlockedPlaces\":[1,2]}" },
         { new AreaUnlockedData(), "{\"bAreaUnlocked\":[false,false,false,false,false,false,false,false,false,false]}" },
         { new PlayerLevelData(), "{\"level\":1,\"starAmount\":0,\"exp\":0}" },

@@ -169,10 +169,15 @@ public static class GardeningMapBuilder
         var lingQi = WidgetBuild.Button(page, "LingQiRefresh", GardeningMapTexts.lingqi_caption, new(0.5f, 0.5f), new(160, top - 377), new(520, 112), painter);
         var caption = lingQi.gameObject.Find("Label")!;
         caption.Rect.AnchoredPosition = new(-70, 4);
-        var icon = UiBuild.Place(world.CreateObject("Icon", lingQi.gameObject), new(1f, 0.5f), new(-176, 4), new(56, 56));
+        // The price on a paper pill: its dark red (short of spirit energy) must read, which it would not on jade.
+        var pill = UiBuild.Place(world.CreateObject("PricePill", lingQi.gameObject), new(1f, 0.5f), new(-128, 6), new(200, 72));
+        var pillImage = UiBuild.AddImage(pill, painter.PanelWhite());
+        pillImage.type = ImageType.Sliced;
+        pillImage.color = Palette.paperLight;
+        var icon = UiBuild.Place(world.CreateObject("Icon", pill), new(0f, 0.5f), new(40, 0), new(52, 52));
         UiBuild.AddImage(icon, painter.LingQiIcon());
-        var price = UiBuild.Place(world.CreateObject("Price", lingQi.gameObject), new(1f, 0.5f), new(-86, 4), new(120, 56));
-        map.refreshNeedLingQiLabel = UiBuild.AddLabel(price, "", 40, Palette.paperLight, bold: true);
+        var price = UiBuild.Place(world.CreateObject("Price", pill), new(0f, 0.5f), new(128, 0), new(120, 56));
+        map.refreshNeedLingQiLabel = UiBuild.AddLabel(price, "", 40, Palette.ink, bold: true);
         lingQi.onClick += map.ClickLingQiRefresh;
 
         var hint = UiBuild.Place(world.CreateObject("LingQiHint", page), new(0.5f, 0.5f), new(-290, top - 377), new(340, 96));

@@ -1,6 +1,7 @@
 using Lingtian.Engine;
 using Lingtian.Engine.UI;
 using Lingtian.Game.State;
+using Lingtian.Game.Trade;
 
 namespace Lingtian.Game.UI;
 
@@ -17,6 +18,9 @@ public class GardenLayer : OverlapLayer
     public Image? feedAllTimeImage;
 
     public GameObject? sevenDayGiftsButton;
+
+    /// <summary>Pays the furnace for the time away and tells the player what happened; windows that open by themselves wait for it (<see cref="AwaySummaryCTR.AfterNotice"/>).</summary>
+    public AwaySummaryCTR? awaySummary;
 
     /// <summary>The strip with the feed-all device's working time: shown while the device works.</summary>
     public GameObject? feedAllTimer;
@@ -55,6 +59,7 @@ public class GardenLayer : OverlapLayer
         var hub = Hub;
         // A button whose window the game does not have yet is not shown; see openFurnace and openSevenDayGifts.
         furnace?.SetActive(hub?.IsFurnaceUnlocked == true && openFurnace != null);
+        awaySummary?.OnGardenShown();
         sevenDayGiftsButton?.SetActive(hub != null && !hub.HaveDrawAllSevenDayGifts && openSevenDayGifts != null);
         feedAllTimer?.SetActive(hub?.IsFeedAllOpen == true);
         UpdateFeedAllTime();

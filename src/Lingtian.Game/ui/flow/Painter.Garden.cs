@@ -4,11 +4,9 @@ using static Lingtian.Game.Art.Rasterizer;
 
 namespace Lingtian.Game.Art;
 
-// The back yard around the field: the ground, the furnace and the gifts.
+// The back yard around the field: the ground and the gifts (the furnace draws itself in trade/furnace).
 public sealed partial class Painter
 {
-    private static readonly Color furnaceBronze = Color.FromBytes(150, 108, 58);
-    private static readonly Color patina = Color.FromBytes(92, 150, 128);
 
     /// <summary>
     /// The back yard (540 × 960, stretched over the screen): grass on rice paper, a tilled bed
@@ -90,53 +88,6 @@ public sealed partial class Painter
         d -= r.Width;
         return new SKPoint(r.Left, r.Bottom - d);
     }
-
-    /// <summary>The furnace: a three-legged bronze cauldron with ear handles, patina and a wisp of smoke (192 × 192).</summary>
-    public Picture Furnace() => Cached("furnace", () => Draw("furnace", 192, 192, c =>
-    {
-        using (var shadow = Fill(Sk(Palette.ink, 0.22f))) c.DrawOval(new SKRect(30, 168, 162, 186), shadow);
-        using var ink = Stroke(Sk(Palette.ink, 0.9f), 4);
-        using (var legs = Fill(Mix(furnaceBronze, Palette.ink, 0.35f)))
-        {
-            foreach (float x in new[] { 52f, 96f, 140f })
-            {
-                using var leg = new SKPath();
-                leg.MoveTo(x - 9, 130); leg.LineTo(x + 9, 130); leg.LineTo(x + 5, 176); leg.LineTo(x - 5, 176); leg.Close();
-                c.DrawPath(leg, legs);
-                c.DrawPath(leg, ink);
-            }
-        }
-        foreach (float sx in new[] { -1f, 1f })
-        {
-            var ear = new SKRect(96 + sx * 54 - 14, 42, 96 + sx * 54 + 14, 80);
-            using var earPaint = Stroke(Mix(furnaceBronze, Palette.ink, 0.2f), 9);
-            c.DrawRoundRect(ear, 8, 8, earPaint);
-            using var earLine = Stroke(Sk(Palette.ink, 0.9f), 2);
-            c.DrawRoundRect(Inset(ear, -4), 10, 10, earLine);
-        }
-        using var bowl = new SKPath();
-        bowl.MoveTo(26, 74);
-        bowl.LineTo(166, 74);
-        bowl.CubicTo(166, 120, 140, 146, 96, 146);
-        bowl.CubicTo(52, 146, 26, 120, 26, 74);
-        bowl.Close();
-        using (var body = Fill(SKColors.White))
-        {
-            body.Shader = SKShader.CreateLinearGradient(new SKPoint(26, 0), new SKPoint(166, 0),
-                new[] { Mix(furnaceBronze, Palette.ink, 0.3f), Mix(furnaceBronze, Palette.gold, 0.45f), Sk(furnaceBronze), Mix(furnaceBronze, Palette.ink, 0.4f) }, new[] { 0f, 0.35f, 0.6f, 1f }, SKShaderTileMode.Clamp);
-            c.DrawPath(bowl, body);
-        }
-        using (var band = Stroke(Sk(patina, 0.85f), 6)) c.DrawLine(34, 92, 158, 92, band);
-        using (var scroll = Stroke(Sk(Palette.ink, 0.45f), 2))
-            for (int i = 0; i < 6; i++) c.DrawCircle(46 + i * 20, 92, 4, scroll);
-        using (var rim = Fill(Mix(furnaceBronze, Palette.gold, 0.3f))) c.DrawRoundRect(new SKRect(20, 66, 172, 80), 6, 6, rim);
-        c.DrawPath(bowl, ink);
-        c.DrawRoundRect(new SKRect(20, 66, 172, 80), 6, 6, ink);
-        using var smoke = Stroke(Sk(Palette.jadePale, 0.8f), 5);
-        using var s = new SKPath();
-        s.MoveTo(96, 62); s.CubicTo(80, 44, 112, 32, 96, 14); s.CubicTo(90, 6, 100, 2, 104, 2);
-        c.DrawPath(s, smoke);
-    }));
 
     /// <summary>The seven-day gifts: a cinnabar box tied with a gold ribbon and bow (128 × 128).</summary>
     public Picture GiftBox() => Cached("gift-box", () => Draw("gift-box", 128, 128, c =>

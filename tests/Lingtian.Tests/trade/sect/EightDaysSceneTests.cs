@@ -46,6 +46,17 @@ public sealed class EightDaysSceneTests : IDisposable
             var layers = rig.Layers;
             var hub = rig.Hub;
 
+            // A day away: the summary of it comes first, and the gift waits for it.
+            rig.Host.StepSeconds(1f);
+            var away = layers.awaySummaryWindow!;
+            Assert.Equal(day > 0, away.IsOpen);
+            if (day > 0)
+            {
+                Assert.False(layers.sevenDayGiftsWindow!.IsOpen);
+                away.ClickDismiss();
+                rig.Settle();
+            }
+
             // The gift: offered by the garden itself while there are gifts left.
             rig.Host.StepSeconds(1f);
             var gifts = layers.sevenDayGiftsWindow!;

@@ -61,17 +61,13 @@ public sealed class RoomAndGardenTests : IDisposable
         Assert.StartsWith("城外倒是可以收集到一些", rig.Speech);
         Assert.Equal(RoomLayer.buttonAskedGrey, ColorOf("AboutFertilizer"));
 
-        // The garden now has its furnace, shown once there is a furnace window for it to open.
+        // The garden now has its furnace, and a tap on it opens the furnace's window.
         rig.TapStory();
-        Show(Layer_Name.Garden);
-        Assert.False(host.Get("GardenLayer/Furnace").activeSelf);
-        int opened = 0;
-        host.Get("GardenLayer").GetComponent<GardenLayer>()!.openFurnace = () => opened++;
-        Show(Layer_Name.Room);
         Show(Layer_Name.Garden);
         Assert.True(host.Get("GardenLayer/Furnace").activeSelf);
         host.Click("GardenLayer/Furnace");
-        Assert.Equal(1, opened);
+        rig.Settle();
+        Assert.True(rig.Layers.furnaceWindow!.IsOpen);
     }
 
     [Fact]
