@@ -6,7 +6,6 @@ using static Lingtian.Game.UI.BaseLayer;
 namespace Lingtian.Tests.Furnace;
 
 /// <summary>What the garden says after an absence, and who waits for it.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class AwaySummaryTests : IDisposable
 {
     private readonly FurnaceRig rig = new();

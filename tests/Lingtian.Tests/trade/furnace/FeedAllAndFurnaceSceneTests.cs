@@ -16,7 +16,6 @@ namespace Lingtian.Tests.Furnace;
 /// Two days of play through the real scene with network time from a local server: the device is
 /// repaired at the smith, feeds the board, the game is quit and started again thirty hours later.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FeedAllAndFurnaceSceneTests : IDisposable
 {
     private DateTime serverNow = new(2026, 12, 23, 6, 0, 0, DateTimeKind.Utc);
