@@ -257,7 +257,7 @@ public sealed partial class Painter
     // the marsh, where it sinks underground and becomes the hidden stream of the caverns.
     private static readonly SKPoint[] riverPath =
     {
-        new(262, 205), new(330, 236), new(410, 250), new(470, 300), new(520, 370), new(575, 430), new(640, 505), new(660, 580),
+        new(262, 205), new(340, 214), new(420, 200), new(462, 198), new(472, 222), new(476, 252), new(500, 310), new(540, 380), new(590, 440), new(640, 505), new(660, 580),
         new(700, 690), new(760, 760), new(820, 810), new(850, 860),
     };
 
@@ -476,15 +476,15 @@ public sealed partial class Painter
 
     private static void PaintRiverFalls(SKCanvas c, SKPoint p)
     {
-        // A cliff step where the river pours down in white falls: "如天上飞瀑".
-        using (var ledge = Fill(Mix(rock, Palette.paperShade, 0.3f, 0.9f)))
+        // A step of rock across the river, which pours over it in white falls: "如天上飞瀑".
+        var rnd = new ArtRandom(0xFA11);
+        Mountain(c, p.X - 78, p.Y - 40, 58, 58, rock, rnd, 0.85f);
+        Mountain(c, p.X + 82, p.Y - 40, 62, 50, rock, rnd, 0.85f);
+        using (var lip = Fill(Mix(rock, Palette.ink, 0.3f)))
         {
             using var l = new SKPath();
-            l.MoveTo(p.X - 110, p.Y - 58); l.CubicTo(p.X - 60, p.Y - 86, p.X + 20, p.Y - 92, p.X + 100, p.Y - 70);
-            l.LineTo(p.X + 96, p.Y - 40); l.CubicTo(p.X + 20, p.Y - 50, p.X - 60, p.Y - 48, p.X - 106, p.Y - 30); l.Close();
-            c.DrawPath(l, ledge);
-            using var edge = Stroke(Sk(Palette.ink, 0.75f), 3);
-            c.DrawPath(l, edge);
+            l.MoveTo(p.X - 40, p.Y - 84); l.QuadTo(p.X, p.Y - 92, p.X + 40, p.Y - 84); l.LineTo(p.X + 36, p.Y - 76); l.QuadTo(p.X, p.Y - 82, p.X - 36, p.Y - 76); l.Close();
+            c.DrawPath(l, lip);
         }
         using var fall = Stroke(Sk(Color.FromBytes(226, 242, 248), 0.95f), 5);
         using var fallLine = Stroke(Sk(river, 0.8f), 2);
