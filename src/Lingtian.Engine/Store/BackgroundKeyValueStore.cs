@@ -10,7 +10,7 @@ namespace Lingtian.Engine.Store;
 /// <para>
 /// The caller never takes a lock the writer holds: the queue is lock-free, the table of values asked
 /// for belongs to the calling thread alone, and the caller does not even wake the writer: the writer
-/// looks at the queue every few milliseconds. (A lock shared with the writer made a save wait whenever
+/// looks at the queue every few milliseconds (every 100 ms after a second without writes). (A lock shared with the writer made a save wait whenever
 /// the writer was descheduled holding it, and waking it let the scheduler hand the caller's core to
 /// the writer: milliseconds either way on a busy machine.) Like the rest of the game, a store is used
 /// from one thread (the frame thread).
@@ -37,6 +37,10 @@ public sealed class BackgroundKeyValueStore : IKeyValueStore, IBackupStore
     // Only closing and flushing wake the writer early; saves wait for its next look.
     private readonly AutoResetEvent wake = new(false);
     private const int LookEveryMs = 4;
+    // After a while without writes the looks grow rarer (a game on its start screen, a test's scene left
+    // open): at worst the first write of a burst starts this much later, which only a kill could notice.
+    private const int IdleLookEveryMs = 100;
+    private const int IdleAfterLooks = 250;
     private readonly Thread writer;
     // Writes asked for and not yet finished (queued, or being written).
     private int outstanding;
@@ -119,15 +123,17 @@ public sealed class BackgroundKeyValueStore : IKeyValueStore, IBackupStore
 
     private void WriterLoop()
     {
+        int emptyLooks = 0;
         while (true)
         {
             if (!queue.TryDequeue(out var op))
             {
                 // Closing is only seen with the queue empty: everything asked before it is written.
                 if (closing && queue.IsEmpty) return;
-                wake.WaitOne(LookEveryMs);
+                wake.WaitOne(++emptyLooks > IdleAfterLooks ? IdleLookEveryMs : LookEveryMs);
                 continue;
             }
+            emptyLooks = 0;
             try
             {
                 lock (innerGate)
