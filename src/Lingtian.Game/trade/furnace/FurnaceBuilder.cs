@@ -114,7 +114,7 @@ public static class FurnaceBuilder
             var inner = UiBuild.AddImage(cell, painter.FurnaceCellDisc());
             inner.raycastTarget = true;
             UiBuild.AddImage(UiBuild.Stretch(world.CreateObject("Rim", cell)), painter.FurnaceCellRim());
-            var creature = UiBuild.Place(world.CreateObject("Creature", cell), new(0.5f, 0.5f), new(0, 22), new(100, 100));
+            var creature = UiBuild.Place(world.CreateObject("Creature", cell), new(0.5f, 0.5f), new(0, 24), new(96, 96));
             var creatureImage = UiBuild.AddImage(creature, painter.FurnaceCreature(1));
             var name = UiBuild.Place(world.CreateObject("Name", cell), new(0.5f, 0.5f), new(0, 4), new(150, 100));
             var nameLabel = UiBuild.AddLabel(name, FurnaceWindow.empty_cell_text, FurnaceWindow.empty_cell_font_size, Palette.ink, bold: true);

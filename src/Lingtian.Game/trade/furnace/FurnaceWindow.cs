@@ -23,7 +23,7 @@ public class FurnaceWindow : CommonWindow
 
     // The "+" sits in the middle of an empty cell; a creature's name under its picture.
     public static readonly System.Numerics.Vector2 empty_name_position = new(0, 4);
-    public static readonly System.Numerics.Vector2 creature_name_position = new(0, -52);
+    public static readonly System.Numerics.Vector2 creature_name_position = new(0, -42);
 
     public Label? titleLabel;
     public Button[] cells = Array.Empty<Button>();
