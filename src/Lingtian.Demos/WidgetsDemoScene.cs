@@ -36,6 +36,8 @@ public static class WidgetsDemoScene
         ScrollAdaption List, RangeBarCTR Slider, Label SliderValue, ChangerButton Switch, Label SwitchState,
         LevelDots Dots, ZButton LevelUp, ZButton AddMoney, ZButton SoldOut, Label Money, Label LingQi, PlayerLevelCTR Rank, GameDataSaver Purse);
 
+    private const float counter_width = 400;
+
     public static Parts Build(World world)
     {
         var painter = Painter.Shared;
@@ -52,8 +54,12 @@ public static class WidgetsDemoScene
 
             // Counters along the top, on one paper strip.
             var strip = Panel(world, root, "Counters", new(0, -185), new(1000, 110), painter);
-            var money = WidgetBuild.Counter<MoneyCTR>(strip, "Money", painter.CoinIcon(), new(0f, 0.5f), new(60 + 200, 0), 400);
-            var lingQi = WidgetBuild.Counter<LingQiCTR>(strip, "LingQi", painter.LingQiIcon(), new(0f, 0.5f), new(540 + 200, 0), 400);
+            var counters = strip.AddComponent<StackLayout>();
+            counters.axis = StackAxis.Horizontal;
+            counters.spacing = 80;
+            counters.padding = new Padding(60, 60, 0, 0);
+            var money = WidgetBuild.Counter<MoneyCTR>(strip, "Money", painter.CoinIcon(), new(0.5f, 0.5f), Vector2.Zero, counter_width);
+            var lingQi = WidgetBuild.Counter<LingQiCTR>(strip, "LingQi", painter.LingQiIcon(), new(0.5f, 0.5f), Vector2.Zero, counter_width);
 
             var rankPanel = Panel(world, root, "RankPanel", new(0, -360), new(1000, 210), painter);
             var rank = WidgetBuild.Rank(rankPanel, "Rank", new(0.5f, 0.5f), new(0, 0), painter);
@@ -74,8 +80,9 @@ public static class WidgetsDemoScene
             var dots = WidgetBuild.Dots(block, "SkillDots", 5, new(0.5f, 0.5f), new(-70, -60), painter: painter);
             var levelUp = WidgetBuild.Button(block, "LevelUp", levelUpText, new(0.5f, 0.5f), new(330, -60), new(220, 90), painter);
 
-            var addMoney = WidgetBuild.Button(block, "AddMoney", addMoneyText, new(0.5f, 0.5f), new(-230, -160), new(260, 90), painter);
-            var soldOut = WidgetBuild.Button(block, "SoldOut", soldOutText, new(0.5f, 0.5f), new(230, -160), new(260, 90), painter);
+            var buttons = WindowParts.ButtonRow(world, block, 50, 200);
+            var addMoney = WidgetBuild.Button(buttons, "AddMoney", addMoneyText, new(0.5f, 0.5f), Vector2.Zero, new(260, 90), painter);
+            var soldOut = WidgetBuild.Button(buttons, "SoldOut", soldOutText, new(0.5f, 0.5f), Vector2.Zero, new(260, 90), painter);
             soldOut.interactable = false;
 
             var list = BuildList(world, root, painter);
