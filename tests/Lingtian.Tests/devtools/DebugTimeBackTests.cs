@@ -9,8 +9,7 @@ namespace Lingtian.Tests.DevTools;
 /// <summary>The debug window's time-back, in the real scene with network time from a local server.</summary>
 public sealed class DebugTimeBackTests : IDisposable
 {
-    /// <summary>The traveller's goods change every six hours.</summary>
-    private const int traveller_period = 6 * 3600;
+    private const int traveller_period = Lingtian.Game.Trade.BoKeWindow.period_seconds;
 
     private readonly TradeRig rig = new();
 
@@ -25,7 +24,10 @@ public sealed class DebugTimeBackTests : IDisposable
         // Everything renewed just now: nothing is due today.
         hub.RefreshBoKeData();
         hub.LastDrawSectBenefitsTime = now;
+        hub.LastSevenDayGiftsDrawIndex = 1;
         hub.LastSevenDayGiftsDrawTime = now;
+        Assert.False(Lingtian.Game.Trade.SectBenefitsWindow.CanDrawToday());
+        Assert.False(Lingtian.Game.Trade.SevenDayGiftsWindow.CanDrawToday());
         Assert.Equal(StampAge.Current, TimeCTR.AgeByDay(hub.LastEveryDayDataRefreshTime, now));
         Assert.Equal(StampAge.Current, TimeCTR.AgeByDay(hub.LastDrawSectBenefitsTime, now));
         Assert.Equal(StampAge.Current, TimeCTR.AgeByDay(hub.LastSevenDayGiftsDrawTime, now));
@@ -35,8 +37,8 @@ public sealed class DebugTimeBackTests : IDisposable
         var window = (DebugWindow)rig.flow.Room.debugWindow!;
         window.ClickBackTime();
         Assert.Equal(DebugWindow.back_time_message, rig.Layers.messageWindow!.contentLabel!.text);
-        Assert.Equal(StampAge.Earlier, TimeCTR.AgeByDay(hub.LastDrawSectBenefitsTime, now));
-        Assert.Equal(StampAge.Earlier, TimeCTR.AgeByDay(hub.LastSevenDayGiftsDrawTime, now));
+        Assert.True(Lingtian.Game.Trade.SectBenefitsWindow.CanDrawToday());
+        Assert.True(Lingtian.Game.Trade.SevenDayGiftsWindow.CanDrawToday());
         Assert.Equal(StampAge.Earlier, TimeCTR.AgeByPeriod(hub.LastBoKeRefreshTime, now, traveller_period));
         Assert.Equal(StampAge.Earlier, TimeCTR.AgeByDay(hub.LastEveryDayDataRefreshTime, now));
         // Written at once: a restart sees the older stamps.
