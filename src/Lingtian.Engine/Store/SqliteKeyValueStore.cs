@@ -49,6 +49,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
 
+    /// <summary>Why this store refuses writes although it reads (a damaged index); null when it writes.</summary>
+    public string? ReadOnlyReason { get; private set; }
+
     /// <summary>The data folder the database lies in (its backups go to <c>backups/</c> there).</summary>
     public string Folder => System.IO.Path.GetDirectoryName(Path)!;
 
@@ -56,7 +59,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     {
         getCommand?.Dispose();
         getCommand = connection.CreateCommand();
-        getCommand.CommandText = hasChecksumColumn ? "SELECT value, crc FROM kv WHERE key = $key" : "SELECT value, NULL FROM kv WHERE key = $key";
+        // NOT INDEXED: a dozen rows are scanned in microseconds, and a flipped bit in the key index can then
+        // never hide a row that is there.
+        getCommand.CommandText = hasChecksumColumn ? "SELECT value, crc FROM kv NOT INDEXED WHERE key = $key" : "SELECT value, NULL FROM kv NOT INDEXED WHERE key = $key";
         getKey = getCommand.Parameters.Add("$key", SqliteType.Text);
         getCommand.Prepare();
     }
@@ -96,7 +101,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     internal static string? ReadChecked(SqliteConnection c, string key, bool withChecksum)
     {
         using var cmd = c.CreateCommand();
-        cmd.CommandText = withChecksum ? "SELECT value, crc FROM kv WHERE key = $key" : "SELECT value, NULL FROM kv WHERE key = $key";
+        cmd.CommandText = withChecksum ? "SELECT value, crc FROM kv NOT INDEXED WHERE key = $key" : "SELECT value, NULL FROM kv NOT INDEXED WHERE key = $key";
         cmd.Parameters.AddWithValue("$key", key);
         return ReadRow(cmd, key);
     }
@@ -110,7 +115,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
         return value;
     }
 
-    public bool IsWritable => !disposed;
+    public bool IsWritable => !disposed && ReadOnlyReason == null;
 
     /// <summary>Opens (creating if needed) the store in <paramref name="folder"/>. Never throws.</summary>
     /// <param name="syncEveryCommit">synchronous=FULL instead of NORMAL: also survive a power cut, at an fsync per save (benchmarks compare).</param>
@@ -159,6 +164,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
             Scalar(connection, "SELECT count(*) FROM kv WHERE key = '' AND value = ''");
 
             var store = new SqliteKeyValueStore(connection, lockFile!, dbPath);
+            // The pages are sound; the full check also compares the key index with the rows (a few rows:
+            // well under a millisecond). A damaged index hides rows from a lookup and lets an upsert add a
+            // second row for a key: read everything by scanning the rows, write nothing, say so.
+            string integrity = Scalar(connection, "PRAGMA integrity_check(20)");
+            if (integrity != "ok")
+            {
+                store.ReadOnlyReason = $"the database {dbPath} failed its full check: {integrity}";
+                DevLog.Error("save store: " + store.ReadOnlyReason + "; nothing will be written to it");
+                return new StoreOpenResult(store, StoreOpenError.None, store.ReadOnlyReason, dbPath);
+            }
             return new StoreOpenResult(store, StoreOpenError.None, "", dbPath);
         }
         catch (SqliteException e)
@@ -264,7 +279,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
 
     public bool Set(string key, string value)
     {
-        if (disposed) return false;
+        if (disposed || ReadOnlyReason != null) return false;
         try
         {
             var cmd = SetCommand();
@@ -288,7 +303,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
 
     public bool SetMany(IReadOnlyList<KeyValuePair<string, string>> pairs)
     {
-        if (disposed) return false;
+        if (disposed || ReadOnlyReason != null) return false;
         if (pairs.Count == 0) return true;
         SqliteTransaction? transaction = null;
         string key = "";

@@ -35,6 +35,21 @@ public static class Palette
         Color.FromBytes(230, 220, 70),
     };
 
+    // The board's own: tilled soil, the crop, the ripe grain, the waiting sack, bronze fittings.
+    public static readonly Color soil = Color.FromBytes(150, 104, 66);
+    public static readonly Color soilDark = Color.FromBytes(104, 70, 44);
+    public static readonly Color soilLight = Color.FromBytes(190, 146, 100);
+    public static readonly Color sprout = Color.FromBytes(132, 196, 96);
+    public static readonly Color leaf = Color.FromBytes(64, 150, 96);
+    public static readonly Color leafDeep = Color.FromBytes(34, 96, 66);
+    public static readonly Color petal = Color.FromBytes(252, 232, 236);
+    public static readonly Color petalTip = Color.FromBytes(232, 112, 138);
+    public static readonly Color grain = Color.FromBytes(238, 176, 58);
+    public static readonly Color grainDeep = Color.FromBytes(186, 116, 26);
+    public static readonly Color sack = Color.FromBytes(222, 196, 150);
+    public static readonly Color sackShade = Color.FromBytes(176, 140, 92);
+    public static readonly Color bronze = Color.FromBytes(196, 150, 64);
+
     /// <summary>"#RRGGBB" for rich-text colour tags.</summary>
     public static string Hex(Color c) => $"#{c.R8:X2}{c.G8:X2}{c.B8:X2}";
 }

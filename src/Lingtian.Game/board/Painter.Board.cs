@@ -18,20 +18,6 @@ public sealed partial class Painter
     /// <summary>Highest free-move count a land can hold.</summary>
     public const int MaxMoveTimes = 9;
 
-    private static readonly Color soil = Color.FromBytes(150, 104, 66);
-    private static readonly Color soilDark = Color.FromBytes(104, 70, 44);
-    private static readonly Color soilLight = Color.FromBytes(190, 146, 100);
-    private static readonly Color sprout = Color.FromBytes(132, 196, 96);
-    private static readonly Color leaf = Color.FromBytes(64, 150, 96);
-    private static readonly Color leafDeep = Color.FromBytes(34, 96, 66);
-    private static readonly Color petal = Color.FromBytes(252, 232, 236);
-    private static readonly Color petalTip = Color.FromBytes(232, 112, 138);
-    private static readonly Color grain = Color.FromBytes(238, 176, 58);
-    private static readonly Color grainDeep = Color.FromBytes(186, 116, 26);
-    private static readonly Color sack = Color.FromBytes(222, 196, 150);
-    private static readonly Color sackShade = Color.FromBytes(176, 140, 92);
-    private static readonly Color bronze = Color.FromBytes(196, 150, 64);
-
     // Where the pieces sit on the cell picture.
     private const float PlantBaseY = 166f;
     private const float BadgeX = 162f, BadgeY = 72f, BadgeRadius = 31f;
@@ -112,11 +98,11 @@ public sealed partial class Painter
         using (var fill = Fill(SKColors.White))
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom + 6),
-                new[] { Sk(soilLight), Sk(soil), Sk(soilDark) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
+                new[] { Sk(Palette.soilLight), Sk(Palette.soil), Sk(Palette.soilDark) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
             c.DrawPath(mound, fill);
         }
         // Clods: a few darker crumbs on the slope.
-        using (var clod = Fill(Sk(soilDark, 0.7f)))
+        using (var clod = Fill(Sk(Palette.soilDark, 0.7f)))
         {
             c.DrawOval(new SKRect(cx - w * 0.55f, bottom - 12, cx - w * 0.55f + 9, bottom - 7), clod);
             c.DrawOval(new SKRect(cx + w * 0.35f, bottom - 15, cx + w * 0.35f + 8, bottom - 10), clod);
@@ -129,7 +115,7 @@ public sealed partial class Painter
     private static void PaintSeeds(SKCanvas c, float cx)
     {
         // A drill line pressed into the mound, three seeds resting in it.
-        using (var drill = Stroke(Sk(soilDark, 0.9f), 4))
+        using (var drill = Stroke(Sk(Palette.soilDark, 0.9f), 4))
         {
             using var d = new SKPath();
             d.MoveTo(cx - 40, PlantBaseY - 4);
@@ -145,11 +131,11 @@ public sealed partial class Painter
             using (var fill = Fill(SKColors.White))
             {
                 fill.Shader = SKShader.CreateRadialGradient(new SKPoint(x - 4, y - 3), 14,
-                    new[] { Sk(Color.FromBytes(250, 222, 150)), Sk(bronze) }, null, SKShaderTileMode.Clamp);
+                    new[] { Sk(Color.FromBytes(250, 222, 150)), Sk(Palette.bronze) }, null, SKShaderTileMode.Clamp);
                 c.DrawOval(r, fill);
             }
             using (var line = Stroke(Sk(Palette.ink, 0.85f), 3)) c.DrawOval(r, line);
-            using (var crease = Stroke(Sk(grainDeep, 0.8f), 2)) c.DrawLine(x - 5, y, x + 6, y, crease);
+            using (var crease = Stroke(Sk(Palette.grainDeep, 0.8f), 2)) c.DrawLine(x - 5, y, x + 6, y, crease);
             c.Restore();
         }
     }
@@ -157,30 +143,30 @@ public sealed partial class Painter
     private static void PaintSprout(SKCanvas c, float cx)
     {
         float top = PlantBaseY - 52;
-        PaintStem(c, cx, PlantBaseY - 10, cx + 2, top, 5, sprout);
-        PaintLeaf(c, cx + 1, top + 4, 205, 40, 24, sprout, leaf);
-        PaintLeaf(c, cx + 3, top + 2, -28, 44, 26, sprout, leaf);
+        PaintStem(c, cx, PlantBaseY - 10, cx + 2, top, 5, Palette.sprout);
+        PaintLeaf(c, cx + 1, top + 4, 205, 40, 24, Palette.sprout, Palette.leaf);
+        PaintLeaf(c, cx + 3, top + 2, -28, 44, 26, Palette.sprout, Palette.leaf);
     }
 
     private static void PaintSeedling(SKCanvas c, float cx)
     {
         // A low, wide bush of broad leaves: no flower yet, all growth goes sideways.
         float top = PlantBaseY - 76;
-        PaintStem(c, cx, PlantBaseY - 10, cx - 2, top, 6, leaf);
-        PaintLeaf(c, cx - 1, PlantBaseY - 24, 188, 66, 28, sprout, leaf);
-        PaintLeaf(c, cx, PlantBaseY - 28, -8, 68, 28, sprout, leaf);
-        PaintLeaf(c, cx - 2, PlantBaseY - 50, 208, 54, 24, sprout, leaf);
-        PaintLeaf(c, cx - 1, PlantBaseY - 54, -28, 56, 24, sprout, leaf);
-        PaintLeaf(c, cx - 2, top + 4, -84, 32, 18, sprout, leaf);
+        PaintStem(c, cx, PlantBaseY - 10, cx - 2, top, 6, Palette.leaf);
+        PaintLeaf(c, cx - 1, PlantBaseY - 24, 188, 66, 28, Palette.sprout, Palette.leaf);
+        PaintLeaf(c, cx, PlantBaseY - 28, -8, 68, 28, Palette.sprout, Palette.leaf);
+        PaintLeaf(c, cx - 2, PlantBaseY - 50, 208, 54, 24, Palette.sprout, Palette.leaf);
+        PaintLeaf(c, cx - 1, PlantBaseY - 54, -28, 56, 24, Palette.sprout, Palette.leaf);
+        PaintLeaf(c, cx - 2, top + 4, -84, 32, 18, Palette.sprout, Palette.leaf);
     }
 
     private static void PaintBud(SKCanvas c, float cx)
     {
         float top = PlantBaseY - 100;
-        PaintStem(c, cx, PlantBaseY - 10, cx + 1, top + 8, 6, leafDeep);
-        PaintLeaf(c, cx, PlantBaseY - 28, 204, 56, 20, leaf, leafDeep);
-        PaintLeaf(c, cx + 1, PlantBaseY - 34, -26, 58, 20, leaf, leafDeep);
-        PaintLeaf(c, cx, PlantBaseY - 62, 232, 36, 15, leaf, leafDeep);
+        PaintStem(c, cx, PlantBaseY - 10, cx + 1, top + 8, 6, Palette.leafDeep);
+        PaintLeaf(c, cx, PlantBaseY - 28, 204, 56, 20, Palette.leaf, Palette.leafDeep);
+        PaintLeaf(c, cx + 1, PlantBaseY - 34, -26, 58, 20, Palette.leaf, Palette.leafDeep);
+        PaintLeaf(c, cx, PlantBaseY - 62, 232, 36, 15, Palette.leaf, Palette.leafDeep);
         // The closed bud: a teardrop held by three sepals.
         float by = top - 4;
         using var bud = new SKPath();
@@ -191,7 +177,7 @@ public sealed partial class Painter
         using (var fill = Fill(SKColors.White))
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(cx - 20, by - 30), new SKPoint(cx + 20, by + 14),
-                new[] { Sk(petal), Sk(petalTip), Mix(petalTip, Palette.cinnabar, 0.5f) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+                new[] { Sk(Palette.petal), Sk(Palette.petalTip), Mix(Palette.petalTip, Palette.cinnabar, 0.5f) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
             c.DrawPath(bud, fill);
         }
         using (var line = Stroke(Sk(Palette.ink, 0.85f), 3)) c.DrawPath(bud, line);
@@ -201,17 +187,17 @@ public sealed partial class Painter
             s.MoveTo(cx + 1, by - 30); s.QuadTo(cx + 9, by - 8, cx + 2, by + 12);
             c.DrawPath(s, seam);
         }
-        PaintLeaf(c, cx - 2, by + 14, 236, 22, 12, leaf, leafDeep);
-        PaintLeaf(c, cx + 4, by + 14, -56, 22, 12, leaf, leafDeep);
-        PaintLeaf(c, cx + 1, by + 16, -90, 16, 10, leaf, leafDeep);
+        PaintLeaf(c, cx - 2, by + 14, 236, 22, 12, Palette.leaf, Palette.leafDeep);
+        PaintLeaf(c, cx + 4, by + 14, -56, 22, 12, Palette.leaf, Palette.leafDeep);
+        PaintLeaf(c, cx + 1, by + 16, -90, 16, 10, Palette.leaf, Palette.leafDeep);
     }
 
     private static void PaintFlower(SKCanvas c, float cx)
     {
         float fy = PlantBaseY - 98;
-        PaintStem(c, cx, PlantBaseY - 10, cx, fy + 10, 6, leafDeep);
-        PaintLeaf(c, cx, PlantBaseY - 26, 192, 62, 26, leaf, leafDeep);
-        PaintLeaf(c, cx, PlantBaseY - 30, -12, 64, 26, leaf, leafDeep);
+        PaintStem(c, cx, PlantBaseY - 10, cx, fy + 10, 6, Palette.leafDeep);
+        PaintLeaf(c, cx, PlantBaseY - 26, 192, 62, 26, Palette.leaf, Palette.leafDeep);
+        PaintLeaf(c, cx, PlantBaseY - 30, -12, 64, 26, Palette.leaf, Palette.leafDeep);
         using (var glow = Fill(SKColors.White))
         {
             glow.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, fy), 62,
@@ -231,11 +217,11 @@ public sealed partial class Painter
             using (var fill = Fill(SKColors.White))
             {
                 fill.Shader = SKShader.CreateLinearGradient(new SKPoint(cx, fy), new SKPoint(cx, fy - 48),
-                    new[] { Sk(petal), Sk(petal), Sk(petalTip) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+                    new[] { Sk(Palette.petal), Sk(Palette.petal), Sk(Palette.petalTip) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
                 c.DrawPath(p, fill);
             }
             using (var line = Stroke(Sk(Palette.ink, 0.85f), 2.8f)) c.DrawPath(p, line);
-            using (var vein = Stroke(Sk(petalTip, 0.6f), 1.6f)) c.DrawLine(cx, fy - 10, cx, fy - 34, vein);
+            using (var vein = Stroke(Sk(Palette.petalTip, 0.6f), 1.6f)) c.DrawLine(cx, fy - 10, cx, fy - 34, vein);
             c.Restore();
         }
         using (var heart = Fill(SKColors.White))
@@ -245,7 +231,7 @@ public sealed partial class Painter
             c.DrawCircle(cx, fy, 12, heart);
         }
         using (var line = Stroke(Sk(Palette.ink, 0.85f), 2.5f)) c.DrawCircle(cx, fy, 12, line);
-        using (var dot = Fill(Sk(grainDeep)))
+        using (var dot = Fill(Sk(Palette.grainDeep)))
             for (int i = 0; i < 6; i++)
             {
                 float a = i * MathF.PI / 3;
@@ -278,10 +264,10 @@ public sealed partial class Painter
             using (var fill = Fill(SKColors.White))
             {
                 fill.Shader = SKShader.CreateLinearGradient(new SKPoint(cx - 40, 0), new SKPoint(cx + 40, 0),
-                    new[] { Sk(grainDeep), Sk(grain), Sk(grainDeep) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
+                    new[] { Sk(Palette.grainDeep), Sk(Palette.grain), Sk(Palette.grainDeep) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
                 c.DrawPath(foot, fill);
             }
-            using (var straw = Stroke(Sk(grainDeep, 0.9f), 2))
+            using (var straw = Stroke(Sk(Palette.grainDeep, 0.9f), 2))
                 for (int i = -3; i <= 3; i++)
                     c.DrawLine(cx + i * 3.5f, tieY + 10, cx + i * 9.5f, PlantBaseY + 8, straw);
             using var line = Stroke(Sk(Palette.ink, 0.85f), 3.5f);
@@ -297,7 +283,7 @@ public sealed partial class Painter
             s.MoveTo(cx + MathF.Sin(rad) * 6, tieY + 2);
             s.QuadTo(cx + MathF.Sin(rad) * 14, tieY - 16, tx, ty);
             using (var ink = Stroke(Sk(Palette.ink, 0.85f), 9)) c.DrawPath(s, ink);
-            using (var straw = Stroke(Sk(grain), 4.5f)) c.DrawPath(s, straw);
+            using (var straw = Stroke(Sk(Palette.grain), 4.5f)) c.DrawPath(s, straw);
             PaintEar(c, tx, ty, angle * 1.05f, length);
         }
         // The red tie.
@@ -329,14 +315,14 @@ public sealed partial class Painter
                 using (var fill = Fill(SKColors.White))
                 {
                     fill.Shader = SKShader.CreateLinearGradient(new SKPoint(r.Left, r.Top), new SKPoint(r.Right, r.Bottom),
-                        new[] { Sk(Color.FromBytes(255, 226, 120)), Sk(grain), Sk(grainDeep) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+                        new[] { Sk(Color.FromBytes(255, 226, 120)), Sk(Palette.grain), Sk(Palette.grainDeep) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
                     c.DrawOval(r, fill);
                 }
                 using (var line = Stroke(Sk(Palette.ink, 0.8f), 2.2f)) c.DrawOval(r, line);
                 c.Restore();
             }
         }
-        using (var awn = Stroke(Sk(grainDeep, 0.9f), 1.6f))
+        using (var awn = Stroke(Sk(Palette.grainDeep, 0.9f), 1.6f))
         {
             float tip = y - 5 - kernels * 10.5f;
             c.DrawLine(x, tip + 4, x, tip - 12, awn);
@@ -552,7 +538,7 @@ public sealed partial class Painter
         using (var fill = Fill(SKColors.White))
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, body.Top), new SKPoint(0, body.Bottom),
-                new[] { Mix(bronze, Color.white, 0.35f), Sk(bronze), Mix(bronze, Palette.ink, 0.35f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+                new[] { Mix(Palette.bronze, Color.white, 0.35f), Sk(Palette.bronze), Mix(Palette.bronze, Palette.ink, 0.35f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
             c.DrawRoundRect(body, 14 * s, 14 * s, fill);
         }
         using (var rim = Stroke(SKColors.White.WithAlpha(90), 3 * s)) c.DrawRoundRect(Inset(body, 6 * s), 9 * s, 9 * s, rim);
@@ -592,11 +578,11 @@ public sealed partial class Painter
         using (var fill = Fill(SKColors.White))
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(cx - 40 * s, cy - 30 * s), new SKPoint(cx + 40 * s, cy + 50 * s),
-                new[] { Mix(sack, Color.white, 0.3f), Sk(sack), Sk(sackShade) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+                new[] { Mix(Palette.sack, Color.white, 0.3f), Sk(Palette.sack), Sk(Palette.sackShade) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
             c.DrawPath(bag, fill);
         }
         // Folds of the cloth.
-        using (var fold = Stroke(Sk(sackShade, 0.9f), 2.5f * s))
+        using (var fold = Stroke(Sk(Palette.sackShade, 0.9f), 2.5f * s))
         {
             using var f = new SKPath();
             f.MoveTo(cx - 30 * s, cy + 36 * s); f.QuadTo(cx - 36 * s, cy + 6 * s, cx - 20 * s, cy - 18 * s);
@@ -610,7 +596,7 @@ public sealed partial class Painter
         neck.QuadTo(cx, cy - 40 * s, cx + 28 * s, cy - 46 * s);
         neck.LineTo(cx + 20 * s, cy - 28 * s);
         neck.Close();
-        using (var fill = Fill(Sk(sack))) c.DrawPath(neck, fill);
+        using (var fill = Fill(Sk(Palette.sack))) c.DrawPath(neck, fill);
         using (var line = Stroke(Sk(Palette.ink, 0.9f), 3.5f * s))
         {
             c.DrawPath(bag, line);
@@ -736,6 +722,33 @@ public sealed partial class Painter
         c.DrawPath(path, light);
     }));
 
+    /// <summary>
+    /// The burst of a merge (256 × 256): a soft gold glow, a paper-white ring and eight jade and
+    /// gold sparks flying out, drawn once and grown with the size of the group.
+    /// </summary>
+    public Picture MergeBurst() => Cached("merge-burst", () => Draw("merge-burst", 256, 256, c =>
+    {
+        const float m = 128f;
+        using (var glow = Fill(SKColors.White))
+        {
+            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(m, m), 120,
+                new[] { Sk(Palette.paperLight, 0.97f), Sk(Palette.paperLight, 0.85f), Sk(Palette.gold, 0.75f), Sk(Palette.gold, 0f) }, new[] { 0f, 0.4f, 0.7f, 1f }, SKShaderTileMode.Clamp);
+            c.DrawCircle(m, m, 120, glow);
+        }
+        using (var ring = Stroke(Sk(Palette.gold), 10)) c.DrawCircle(m, m, 92, ring);
+        using (var edge = Stroke(Sk(Palette.ink, 0.8f), 3f)) c.DrawCircle(m, m, 98, edge);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f + MathF.PI / 8f;
+            using var spark = Fill(Sk(i % 2 == 0 ? Palette.gold : Palette.jadeLight));
+            float x = m + MathF.Cos(a) * 112, y = m + MathF.Sin(a) * 112;
+            using var p = new SKPath();
+            p.MoveTo(x, y - 12); p.LineTo(x + 4, y - 4); p.LineTo(x + 12, y); p.LineTo(x + 4, y + 4);
+            p.LineTo(x, y + 12); p.LineTo(x - 4, y + 4); p.LineTo(x - 12, y); p.LineTo(x - 4, y - 4); p.Close();
+            c.DrawPath(p, spark);
+        }
+    }));
+
     // ---- pieces around the board -------------------------------------------------------------
 
     /// <summary>Background of the rising "+n" on a ripe land: a cinnabar tablet with a gold hairline, nine-sliced (128 × 64, borders 30).</summary>
@@ -844,14 +857,14 @@ public sealed partial class Painter
             spout.LineTo(cx + 46 * s, cy - 12 * s);
             spout.LineTo(cx + 22 * s, cy + 16 * s);
             spout.Close();
-            using var fill = Fill(Mix(bronze, Palette.ink, 0.15f));
+            using var fill = Fill(Mix(Palette.bronze, Palette.ink, 0.15f));
             c.DrawPath(spout, fill);
             c.DrawPath(spout, ink);
         }
         var rose = new SKRect(cx + 38 * s, cy - 28 * s, cx + 54 * s, cy - 6 * s);
         c.Save();
         c.RotateDegrees(-45, rose.MidX, rose.MidY);
-        using (var fill = Fill(Sk(bronze))) c.DrawOval(rose, fill);
+        using (var fill = Fill(Sk(Palette.bronze))) c.DrawOval(rose, fill);
         c.DrawOval(rose, ink);
         c.Restore();
         using (var handle = Stroke(Sk(Palette.ink, 0.9f), 9 * s))
@@ -859,14 +872,14 @@ public sealed partial class Painter
             using var h = new SKPath();
             h.AddArc(new SKRect(cx - 44 * s, cy - 26 * s, cx - 8 * s, cy + 18 * s), 150, 200);
             c.DrawPath(h, handle);
-            using var core = Stroke(Sk(bronze), 4 * s);
+            using var core = Stroke(Sk(Palette.bronze), 4 * s);
             c.DrawPath(h, core);
         }
         var body = new SKRect(cx - 34 * s, cy - 14 * s, cx + 20 * s, cy + 34 * s);
         using (var fill = Fill(SKColors.White))
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(body.Left, 0), new SKPoint(body.Right, 0),
-                new[] { Mix(bronze, Palette.ink, 0.25f), Mix(bronze, Color.white, 0.35f), Sk(bronze), Mix(bronze, Palette.ink, 0.3f) }, new[] { 0f, 0.35f, 0.6f, 1f }, SKShaderTileMode.Clamp);
+                new[] { Mix(Palette.bronze, Palette.ink, 0.25f), Mix(Palette.bronze, Color.white, 0.35f), Sk(Palette.bronze), Mix(Palette.bronze, Palette.ink, 0.3f) }, new[] { 0f, 0.35f, 0.6f, 1f }, SKShaderTileMode.Clamp);
             c.DrawRoundRect(body, 10 * s, 10 * s, fill);
         }
         c.DrawRoundRect(body, 10 * s, 10 * s, ink);
@@ -1018,7 +1031,7 @@ public sealed partial class Painter
             float depth = i / (float)(bands - 1);
             float band = 78 + depth * 34;
             float sway = rnd.Signed() * 26, tilt = rnd.Signed() * 20;
-            var soilTone = Color.Lerp(Color.Lerp(Palette.paperShade, soil, 0.28f + depth * 0.22f), Palette.paper, 0.35f);
+            var soilTone = Color.Lerp(Color.Lerp(Palette.paperShade, Palette.soil, 0.28f + depth * 0.22f), Palette.paper, 0.35f);
             SKPath Edge(float yy)
             {
                 var e = new SKPath();
@@ -1036,11 +1049,11 @@ public sealed partial class Painter
             using (var fill = Fill(SKColors.White))
             {
                 fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, y - 20), new SKPoint(0, y + band + 20),
-                    new[] { Sk(soilTone, 0.55f), Sk(soilTone, 0.75f), Mix(soilTone, soilDark, 0.35f, 0.8f) }, new[] { 0f, 0.7f, 1f }, SKShaderTileMode.Clamp);
+                    new[] { Sk(soilTone, 0.55f), Sk(soilTone, 0.75f), Mix(soilTone, Palette.soilDark, 0.35f, 0.8f) }, new[] { 0f, 0.7f, 1f }, SKShaderTileMode.Clamp);
                 c.DrawPath(shape, fill);
             }
             // Rows on the terrace floor.
-            using (var row = Stroke(Mix(soilTone, soilDark, 0.3f, 0.35f), 1.6f))
+            using (var row = Stroke(Mix(soilTone, Palette.soilDark, 0.3f, 0.35f), 1.6f))
                 for (int k = 1; k <= 3; k++)
                 {
                     c.Save();

@@ -9,13 +9,13 @@ public partial class GameDataSaver
     public bool IsFirstIn
     {
         get => gameProgressData.bFirstIn;
-        set { gameProgressData.bFirstIn = value; SaveGameProgress(); }
+        set => Saved(ref gameProgressData.bFirstIn, value, SavedRecord.Progress);
     }
 
     public bool HasAskFeedAll
     {
         get => gameProgressData.hasAskFixFeedAll;
-        set { gameProgressData.hasAskFixFeedAll = value; SaveGameProgress(); }
+        set => Saved(ref gameProgressData.hasAskFixFeedAll, value, SavedRecord.Progress);
     }
 
     /// <summary>The saved board as it stands; the board reads its slots when it builds itself.</summary>

@@ -106,55 +106,55 @@ public partial class GameDataSaver
     public bool IsSectTaskCompletedEliminate
     {
         get => everyDayRefreshData.bSectTaskCompletedEliminate;
-        set { everyDayRefreshData.bSectTaskCompletedEliminate = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.bSectTaskCompletedEliminate, value, SavedRecord.Daily);
     }
 
     public bool IsSectTaskCompletedHarvest
     {
         get => everyDayRefreshData.bSectTaskCompletedHarvest;
-        set { everyDayRefreshData.bSectTaskCompletedHarvest = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.bSectTaskCompletedHarvest, value, SavedRecord.Daily);
     }
 
     public bool IsSectTaskCompletedUseFertilizer
     {
         get => everyDayRefreshData.bSectTaskCompletedUseFertilizer;
-        set { everyDayRefreshData.bSectTaskCompletedUseFertilizer = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.bSectTaskCompletedUseFertilizer, value, SavedRecord.Daily);
     }
 
     public bool IsSectTaskCompletedContributeMoney
     {
         get => everyDayRefreshData.bSectTaskCompletedContributeMoney;
-        set { everyDayRefreshData.bSectTaskCompletedContributeMoney = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.bSectTaskCompletedContributeMoney, value, SavedRecord.Daily);
     }
 
     public int SectTaskRecordEliminateAmount4To1
     {
         get => everyDayRefreshData.sectTaskRecordEliminateAmount4To1;
-        set { everyDayRefreshData.sectTaskRecordEliminateAmount4To1 = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.sectTaskRecordEliminateAmount4To1, value, SavedRecord.Daily);
     }
 
     public int SectTaskRecordEliminateAmount5To1
     {
         get => everyDayRefreshData.sectTaskRecordEliminateAmount5To1;
-        set { everyDayRefreshData.sectTaskRecordEliminateAmount5To1 = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.sectTaskRecordEliminateAmount5To1, value, SavedRecord.Daily);
     }
 
     public int SectTaskRecordHarvestTimes
     {
         get => everyDayRefreshData.sectTaskRecordHarvestTimes;
-        set { everyDayRefreshData.sectTaskRecordHarvestTimes = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.sectTaskRecordHarvestTimes, value, SavedRecord.Daily);
     }
 
     public int SectTaskRecordUseFertilizerAmount
     {
         get => everyDayRefreshData.sectTaskRecordUseFertilizerAmount;
-        set { everyDayRefreshData.sectTaskRecordUseFertilizerAmount = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.sectTaskRecordUseFertilizerAmount, value, SavedRecord.Daily);
     }
 
     public long LastDrawSectBenefitsTime
     {
         get => everyDayRefreshData.lastDrawSectBenefitsTime;
-        set { everyDayRefreshData.lastDrawSectBenefitsTime = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.lastDrawSectBenefitsTime, value, SavedRecord.Daily);
     }
 
     public float TongHuoSellRate => everyDayRefreshData.tongHuoSellRate;
@@ -162,19 +162,19 @@ public partial class GameDataSaver
     public EquipGoodsData[]? BaiBaoGoods
     {
         get => everyDayRefreshData.baiBaoEquipGoods;
-        set { everyDayRefreshData.baiBaoEquipGoods = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.baiBaoEquipGoods, value, SavedRecord.Daily);
     }
 
     public EquipGoodsData[]? DuanTieWantToBuy
     {
         get => everyDayRefreshData.duanTieWantToBuy;
-        set { everyDayRefreshData.duanTieWantToBuy = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.duanTieWantToBuy, value, SavedRecord.Daily);
     }
 
     public EquipGoodsData[]? BoKeExchangeGoods
     {
         get => everyDayRefreshData.boKeExchangeGoods;
-        set { everyDayRefreshData.boKeExchangeGoods = value; SaveEveryDayRefreshData(); }
+        set => Saved(ref everyDayRefreshData.boKeExchangeGoods, value, SavedRecord.Daily);
     }
 
     /// <summary>Changes only while network time is known; otherwise the call does nothing.</summary>

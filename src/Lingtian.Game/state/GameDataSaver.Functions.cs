@@ -6,7 +6,7 @@ public partial class GameDataSaver
     public bool IsGardeningOpen
     {
         get => functionOpenData.bGardeningOpen;
-        set { functionOpenData.bGardeningOpen = value; SaveFunctionOpen(); }
+        set => Saved(ref functionOpenData.bGardeningOpen, value, SavedRecord.Functions);
     }
 
     /// <summary>Get: the device works now (derived). Set true: a repair, stamped with the current network time.</summary>
@@ -28,7 +28,7 @@ public partial class GameDataSaver
     public bool IsFeedAllManualOpen
     {
         get => functionOpenData.bFeedAllManualOpen;
-        set { functionOpenData.bFeedAllManualOpen = value; SaveFunctionOpen(); }
+        set => Saved(ref functionOpenData.bFeedAllManualOpen, value, SavedRecord.Functions);
     }
 
     public int FeedAllLevel
@@ -40,7 +40,7 @@ public partial class GameDataSaver
     public bool IsFurnaceUnlocked
     {
         get => functionOpenData.bFurnaceUnlocked;
-        set { functionOpenData.bFurnaceUnlocked = value; SaveFunctionOpen(); }
+        set => Saved(ref functionOpenData.bFurnaceUnlocked, value, SavedRecord.Functions);
     }
 
     public int[] FurnaceCellLevels => functionOpenData.furnaceCellLevels;
@@ -55,25 +55,25 @@ public partial class GameDataSaver
     public long LastFurnaceGenerateTime
     {
         get => functionOpenData.lastFurnaceGenerateTime;
-        set { functionOpenData.lastFurnaceGenerateTime = value; SaveFunctionOpen(); }
+        set => Saved(ref functionOpenData.lastFurnaceGenerateTime, value, SavedRecord.Functions);
     }
 
     public bool IsDogUnlocked
     {
         get => functionOpenData.bDogUnlocked;
-        set { functionOpenData.bDogUnlocked = value; SaveFunctionOpen(); }
+        set => Saved(ref functionOpenData.bDogUnlocked, value, SavedRecord.Functions);
     }
 
     public bool IsCatUnlocked
     {
         get => functionOpenData.bCatUnlocked;
-        set { functionOpenData.bCatUnlocked = value; SaveFunctionOpen(); }
+        set => Saved(ref functionOpenData.bCatUnlocked, value, SavedRecord.Functions);
     }
 
     public bool IsFastFeedOpen
     {
         get => functionOpenData.bYanXiOpen;
-        set { functionOpenData.bYanXiOpen = value; SaveFunctionOpen(); }
+        set => Saved(ref functionOpenData.bYanXiOpen, value, SavedRecord.Functions);
     }
 
     public int FastFeedLevel
@@ -97,7 +97,7 @@ public partial class GameDataSaver
     public bool IsGoldLandScoreCanRise
     {
         get => functionOpenData.bSkillChunYanLearned;
-        set { functionOpenData.bSkillChunYanLearned = value; SaveFunctionOpen(); }
+        set => Saved(ref functionOpenData.bSkillChunYanLearned, value, SavedRecord.Functions);
     }
 
     public int GenerateWhiteLandLevel

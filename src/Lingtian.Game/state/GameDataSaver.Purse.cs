@@ -8,13 +8,13 @@ public partial class GameDataSaver
     public long Money
     {
         get => playerEquipData.money;
-        set { playerEquipData.money = value; SavePlayerEquip(); }
+        set => Saved(ref playerEquipData.money, value, SavedRecord.Equip);
     }
 
     public long LingQi
     {
         get => playerEquipData.lingQi;
-        set { playerEquipData.lingQi = value; SavePlayerEquip(); }
+        set => Saved(ref playerEquipData.lingQi, value, SavedRecord.Equip);
     }
 
     public int CurrentHarvestAmount

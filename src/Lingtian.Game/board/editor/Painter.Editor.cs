@@ -27,7 +27,7 @@ public sealed partial class Painter
         switch ((Land)chessType)
         {
             case Land.Empty:
-                PaintTile(c, soilLight, 0);
+                PaintTile(c, Palette.soilLight, 0);
                 break;
             case Land.Locked:
                 PaintTile(c, editorStone, 0);
@@ -39,7 +39,7 @@ public sealed partial class Painter
                 PaintLandIcon(c, 2);
                 break;
             case Land.TimeLimitFeeding:
-                PaintTile(c, soil, 0);
+                PaintTile(c, Palette.soil, 0);
                 using (var track = Stroke(Sk(Palette.paperLight, 0.5f), 14))
                     c.DrawCircle(cx, cy, 60, track);
                 using (var arc = Stroke(Sk(Palette.jade), 14))
@@ -49,7 +49,7 @@ public sealed partial class Painter
                 }
                 break;
             case Land.WaitForFeeding:
-                PaintTile(c, soil, 0);
+                PaintTile(c, Palette.soil, 0);
                 PaintSack(c, cx, cy + 14, 0.8f, true);
                 break;
             default:

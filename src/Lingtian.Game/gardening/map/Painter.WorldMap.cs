@@ -257,7 +257,7 @@ public sealed partial class Painter
     // the marsh, where it sinks underground and becomes the hidden stream of the caverns.
     private static readonly SKPoint[] riverPath =
     {
-        new(262, 205), new(330, 236), new(410, 250), new(470, 300), new(520, 370), new(575, 430), new(640, 505), new(660, 580),
+        new(262, 205), new(340, 214), new(420, 200), new(462, 198), new(472, 222), new(476, 252), new(500, 310), new(540, 380), new(590, 440), new(640, 505), new(660, 580),
         new(700, 690), new(760, 760), new(820, 810), new(850, 860),
     };
 
@@ -403,32 +403,62 @@ public sealed partial class Painter
 
     private static void PaintAbyss(SKCanvas c, SKPoint p, ArtRandom rnd)
     {
-        // Two cliffs with a black chasm between them, wind curling out of it and an eagle above.
-        using var chasm = new SKPath();
-        chasm.MoveTo(p.X - 120, p.Y - 40);
-        chasm.CubicTo(p.X - 60, p.Y - 60, p.X - 30, p.Y - 110, p.X - 10, p.Y - 130);
-        chasm.CubicTo(p.X + 20, p.Y - 100, p.X + 70, p.Y - 64, p.X + 140, p.Y - 44);
-        chasm.CubicTo(p.X + 60, p.Y - 36, p.X - 40, p.Y - 32, p.X - 120, p.Y - 40);
-        chasm.Close();
+        // Two cliffs with a sheer black chasm between them, wind curling up out of it and an eagle
+        // that turns back above: "至深至暗 … 纵使雄鹰亦不能飞渡".
+        float baseY = p.Y - 30;
         using (var dark = Fill(SKColors.White))
         {
-            dark.Shader = SKShader.CreateLinearGradient(new SKPoint(0, p.Y - 130), new SKPoint(0, p.Y - 36),
-                new[] { Sk(Palette.ink, 0.95f), Sk(Palette.ink, 0.7f) }, null, SKShaderTileMode.Clamp);
-            c.DrawPath(chasm, dark);
+            using var gap = new SKPath();
+            gap.MoveTo(p.X - 46, baseY - 98); gap.LineTo(p.X + 44, baseY - 94); gap.LineTo(p.X + 16, baseY); gap.LineTo(p.X - 20, baseY); gap.Close();
+            dark.Shader = SKShader.CreateLinearGradient(new SKPoint(0, baseY - 98), new SKPoint(0, baseY),
+                new[] { Sk(Palette.ink, 0.75f), Sk(Palette.ink, 1f) }, null, SKShaderTileMode.Clamp);
+            c.DrawPath(gap, dark);
         }
-        Mountain(c, p.X - 140, p.Y - 34, 80, 96, rock, rnd, 0.85f);
-        Mountain(c, p.X + 150, p.Y - 34, 80, 90, rock, rnd, 0.85f);
-        using (var wind = Stroke(Sk(Palette.inkSoft, 0.6f), 2.5f))
+        void Cliff(float side)
+        {
+            using var cliff = new SKPath();
+            float s = side;
+            cliff.MoveTo(p.X + s * 150, baseY);
+            cliff.LineTo(p.X + s * 140, baseY - 52);
+            cliff.LineTo(p.X + s * 124, baseY - 66);
+            cliff.LineTo(p.X + s * 110, baseY - 84);
+            cliff.LineTo(p.X + s * 92, baseY - 80);
+            cliff.LineTo(p.X + s * 74, baseY - 94);
+            cliff.LineTo(p.X + s * 46, baseY - 98 + (s > 0 ? 4 : 0));
+            cliff.LineTo(p.X + s * 32, baseY - 60);
+            cliff.LineTo(p.X + s * 22, baseY - 30);
+            cliff.LineTo(p.X + s * 18, baseY);
+            cliff.Close();
+            using (var fill = Fill(SKColors.White))
+            {
+                fill.Shader = SKShader.CreateLinearGradient(new SKPoint(p.X + s * 150, 0), new SKPoint(p.X + s * 18, 0),
+                    new[] { Mix(rock, Palette.paperLight, 0.25f), Sk(rock), Mix(rock, Palette.ink, 0.55f) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp);
+                c.DrawPath(cliff, fill);
+            }
+            // Strata and cracks down the sheer face.
+            using (var strata = Stroke(Mix(rock, Palette.ink, 0.5f, 0.6f), 2f))
+                for (int i = 0; i < 5; i++)
+                {
+                    float x = p.X + s * (40 + i * 22 + rnd.Range(-4, 4));
+                    c.DrawLine(x, baseY - 84 + i * 6, x + s * rnd.Range(-6, 6), baseY - 16, strata);
+                }
+            using (var shrub = Fill(Sk(forestGreen, 0.85f)))
+                c.DrawCircle(p.X + s * 100, baseY - 80, 7, shrub);
+            using var edge = Stroke(Sk(Palette.ink, 0.85f), 3);
+            c.DrawPath(cliff, edge);
+        }
+        Cliff(-1);
+        Cliff(1);
+        using (var wind = Stroke(Sk(Palette.paperLight, 0.75f), 2.5f))
             for (int i = 0; i < 3; i++)
             {
                 using var curl = new SKPath();
-                float y = p.Y - 80 - i * 22;
-                curl.MoveTo(p.X - 40, y);
-                curl.CubicTo(p.X - 10, y - 24, p.X + 40, y + 6, p.X + 30 + i * 20, y - 30);
-                curl.ArcTo(new SKRect(p.X + 16 + i * 20, y - 46, p.X + 40 + i * 20, y - 22), 90, -270, false);
+                float x = p.X - 10 + i * 10, y = baseY - 50 - i * 8;
+                curl.MoveTo(x, y + 40);
+                curl.CubicTo(x - 16, y + 10, x + 26, y - 10, x + 6 + i * 14, y - 44);
                 c.DrawPath(curl, wind);
             }
-        Eagle(c, p.X + 70, p.Y - 130, 1f);
+        Eagle(c, p.X + 4, baseY - 104, 0.8f);
     }
 
     private static void Eagle(SKCanvas c, float x, float y, float s)
@@ -446,15 +476,15 @@ public sealed partial class Painter
 
     private static void PaintRiverFalls(SKCanvas c, SKPoint p)
     {
-        // A cliff step where the river pours down in white falls: "如天上飞瀑".
-        using (var ledge = Fill(Mix(rock, Palette.paperShade, 0.3f, 0.9f)))
+        // A step of rock across the river, which pours over it in white falls: "如天上飞瀑".
+        var rnd = new ArtRandom(0xFA11);
+        Mountain(c, p.X - 78, p.Y - 40, 58, 58, rock, rnd, 0.85f);
+        Mountain(c, p.X + 82, p.Y - 40, 62, 50, rock, rnd, 0.85f);
+        using (var lip = Fill(Mix(rock, Palette.ink, 0.3f)))
         {
             using var l = new SKPath();
-            l.MoveTo(p.X - 110, p.Y - 58); l.CubicTo(p.X - 60, p.Y - 86, p.X + 20, p.Y - 92, p.X + 100, p.Y - 70);
-            l.LineTo(p.X + 96, p.Y - 40); l.CubicTo(p.X + 20, p.Y - 50, p.X - 60, p.Y - 48, p.X - 106, p.Y - 30); l.Close();
-            c.DrawPath(l, ledge);
-            using var edge = Stroke(Sk(Palette.ink, 0.75f), 3);
-            c.DrawPath(l, edge);
+            l.MoveTo(p.X - 40, p.Y - 84); l.QuadTo(p.X, p.Y - 92, p.X + 40, p.Y - 84); l.LineTo(p.X + 36, p.Y - 76); l.QuadTo(p.X, p.Y - 82, p.X - 36, p.Y - 76); l.Close();
+            c.DrawPath(l, lip);
         }
         using var fall = Stroke(Sk(Color.FromBytes(226, 242, 248), 0.95f), 5);
         using var fallLine = Stroke(Sk(river, 0.8f), 2);

@@ -16,7 +16,6 @@ namespace Lingtian.Tests.Furnace;
 /// Two days of play through the real scene with network time from a local server: the device is
 /// repaired at the smith, feeds the board, the game is quit and started again thirty hours later.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FeedAllAndFurnaceSceneTests : IDisposable
 {
     private DateTime serverNow = new(2026, 12, 23, 6, 0, 0, DateTimeKind.Utc);
@@ -104,6 +103,9 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         string text = rig.Layers.awaySummaryWindow.contentLabel!.text;
         Assert.Contains($"<b>{due}</b>", text);
         Assert.Contains(AwaySummary.device_stopped_text, text);
+        // A new day began while away: the day's refresh ran on the way in, and a gift is waiting.
+        Assert.Contains(AwaySummary.new_day_stock_text, text);
+        Assert.Contains(AwaySummary.new_day_gift_text, text);
         rig.Settle();
         Assert.False(rig.Layers.sevenDayGiftsWindow!.IsOpen, "the gift waits for the summary");
         Assert.InRange(rig.Hub.FertilizerAmount, fertilizer + due, fertilizer + due + 1);

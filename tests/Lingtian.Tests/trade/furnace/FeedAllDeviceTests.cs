@@ -7,7 +7,6 @@ using static Lingtian.Game.UI.BaseLayer;
 namespace Lingtian.Tests.Furnace;
 
 /// <summary>The feed-all device's repair, upgrade and window, in the real scene.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FeedAllDeviceTests : IDisposable
 {
     private const string fix = FeedAllDevice.fix_stone_name;

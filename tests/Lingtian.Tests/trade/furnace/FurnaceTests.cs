@@ -7,7 +7,6 @@ using static Lingtian.Game.UI.BaseLayer;
 namespace Lingtian.Tests.Furnace;
 
 /// <summary>The furnace on the field and in its window, in the real scene.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FurnaceTests : IDisposable
 {
     private readonly FurnaceRig rig = new();

@@ -14,10 +14,8 @@ namespace Lingtian.Game.Trade;
 /// it: <see cref="AfterNotice"/> runs their opening at once when nothing is shown, else when the
 /// summary or the line is dismissed (<see cref="NoticeClosed"/>).
 /// </summary>
-public class AwaySummaryCTR : BaseNode
+public class AwaySummaryCTR : Controller<AwaySummaryCTR>
 {
-    public static AwaySummaryCTR? instance;
-
     /// <summary>An absence shorter than this is a trip to the room, not worth a summary.</summary>
     public const int away_summary_seconds = 300;
 
@@ -39,13 +37,6 @@ public class AwaySummaryCTR : BaseNode
     private float stampTimeCount;
 
     private static GameDataSaver? Hub => GameDataSaver.instance;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>Runs <paramref name="action"/> now, or once the notice shown now is dismissed.</summary>
     public void AfterNotice(Action action)
