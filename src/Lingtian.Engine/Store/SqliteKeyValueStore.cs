@@ -34,6 +34,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     private SqliteParameter? setValue;
     private SqliteParameter? setCrc;
     private bool hasChecksumColumn;
+    private bool walAtFirstWrite;
     private bool lastWriteFailed;
     private bool disposed;
 
@@ -71,6 +72,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     private SqliteCommand SetCommand()
     {
         if (setCommand != null) return setCommand;
+        if (walAtFirstWrite)
+        {
+            string journal = Scalar(connection, "PRAGMA journal_mode = WAL");
+            if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
+                DevLog.Warning($"save store: {Path} stays in journal mode {journal}; saves are still atomic, only slower");
+            walAtFirstWrite = false;
+        }
         if (!hasChecksumColumn)
         {
             Exec(connection, "ALTER TABLE kv ADD COLUMN crc INTEGER");
@@ -138,6 +146,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
             var lockError = TryLock(System.IO.Path.Combine(folder, LockFileName), out lockFile);
             if (lockError != null) return Fail(lockError.Value.error, lockError.Value.detail, dbPath);
 
+            bool existed = File.Exists(dbPath) && new FileInfo(dbPath).Length > 0;
             connection = new SqliteConnection(new SqliteConnectionStringBuilder
             {
                 DataSource = dbPath,
@@ -151,10 +160,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
                 return Cleanup(StoreOpenError.NotWritable, $"the database {dbPath} is read-only");
 
             Exec(connection, "PRAGMA busy_timeout = 3000");
-            // Reading the header here is what turns a file that is not a database into an error.
-            string journal = Scalar(connection, "PRAGMA journal_mode = WAL");
-            if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
-                return Cleanup(StoreOpenError.NotWritable, $"the database {dbPath} refused WAL journaling (journal mode {journal})");
+            // A new save is made in WAL at once. An existing one that is not (an old or foreign file) is
+            // switched at its first write: switching rewrites the header, and a save that turns out to be
+            // damaged must stay exactly as it was.
+            bool walAtFirstWrite = false;
+            if (existed && !string.Equals(Scalar(connection, "PRAGMA journal_mode"), "wal", StringComparison.OrdinalIgnoreCase))
+                walAtFirstWrite = true;
+            else
+            {
+                // Reading the header here is what turns a file that is not a database into an error.
+                string journal = Scalar(connection, "PRAGMA journal_mode = WAL");
+                if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
+                    return Cleanup(StoreOpenError.NotWritable, $"the database {dbPath} refused WAL journaling (journal mode {journal})");
+            }
             Exec(connection, syncEveryCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
             string check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok")
@@ -163,7 +181,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
             // A table named kv from somewhere else would make every later read fail: check its shape now.
             Scalar(connection, "SELECT count(*) FROM kv WHERE key = '' AND value = ''");
 
-            var store = new SqliteKeyValueStore(connection, lockFile!, dbPath);
+            var store = new SqliteKeyValueStore(connection, lockFile!, dbPath) { walAtFirstWrite = walAtFirstWrite };
             // The pages are sound; the full check also compares the key index with the rows (a few rows:
             // well under a millisecond). A damaged index hides rows from a lookup and lets an upsert add a
             // second row for a key: read everything by scanning the rows, write nothing, say so.

@@ -177,7 +177,7 @@ public sealed class SaveRecoveryTests : IDisposable
             Assert.Equal(board, store.Get(DataAccess.matrix_data_key));               // written back
             Assert.Equal(damagedText, store.Get(DataAccess.matrix_data_key + DataAccess.unreadable_suffix));
             Assert.Equal(SaveStoreStatus.RestoredNotice(new[] { "灵田" }, SaveBackups.List(dir)[1].TakenUtc), f.data.RecoveryNotice);
-            Assert.StartsWith("存档中的「灵田」已损坏，已用", f.data.RecoveryNotice);
+            Assert.StartsWith("「灵田」存档损坏，已用", f.data.RecoveryNotice);
             store.Dispose();
         }
         _ = purse;
