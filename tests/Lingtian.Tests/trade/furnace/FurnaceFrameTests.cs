@@ -4,7 +4,6 @@ using static Lingtian.Game.UI.BaseLayer;
 namespace Lingtian.Tests.Furnace;
 
 /// <summary>The furnace's frame step (the bar, the glow, the speed refresh, the garden stamp) allocates nothing.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FurnaceFrameTests : IDisposable
 {
     private readonly FurnaceRig rig = new();
