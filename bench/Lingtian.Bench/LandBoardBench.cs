@@ -35,6 +35,8 @@ public sealed class LandBoardBench : IBench
             foreach (var c in parts.Layout.chesses) board.CheckSame(c, null);
         });
 
+        Hint();
+
         Measure.Report("  idle frame of the field", 200, 2000, () => world.Step(1 / 60f));
         Measure.Report("  one visual copy of a land (made and destroyed)", 200, 2000, () =>
         {
@@ -82,7 +84,41 @@ public sealed class LandBoardBench : IBench
         Console.WriteLine($"  {swaps} swaps (24 frames each, refeeding after{(noSave ? ", board save left out" : ", board saved after each")}): {swaps / seconds:F0} swaps/s, {bytes / (double)swaps:F0} B allocated per swap");
     }
 
-    private static (World, GardenBoardBuilder.Parts) Build()
+    /// <summary>
+    /// Levels that leave no merging swap: rows alternate two pairs of levels, so a land never has
+    /// two neighbours of its own level, wherever it is moved by one step.
+    /// </summary>
+    private static int HintLevel(ChessElementHexagon cell)
+    {
+        int x = (int)cell.location.X, y = (int)cell.location.Y;
+        return (x + 2 * y) % 5;
+    }
+
+    /// <summary>
+    /// The hint's worst case on a full board of a hundred plots: every cell a movable land and no
+    /// swap that merges, so the search tries every swap of every cell before it answers "none".
+    /// </summary>
+    private static void Hint()
+    {
+        var m = new ChessMatrix();
+        // The shipped preset's rows of eight and seven, filled in order up to a hundred plots.
+        for (int row = 1; m.list.Count < 100; row++)
+            for (int col = 1; col <= (row % 2 == 1 ? 8 : 7) && m.list.Count < 100; col++)
+                m.list.Add(new ChessData(ChessElementHexagon.Matrix_Type.Land, (int)ChessLand.Chess_Type_Land.Empty, -1, new System.Numerics.Vector2(col, row)));
+        var (world, parts) = Build(RecordJson.Serialize(m));
+        for (int i = 0; i < 60; i++) world.Step(1 / 60f);
+        var board = parts.Board;
+        var lands = parts.Layout.chesses.Select(c => c.GetComponent<ChessLand>()!).ToArray();
+        foreach (var l in lands)
+            l.CopyFrom(new ChessLandData(l.data.Index, ChessLand.Chess_Type_Land.Common, -1) { LandLevel = HintLevel(l.Cell), LeftMoveTimes = 3, Score = 10 });
+        world.Step(1 / 60f);
+        bool any = board.FindMergingSwap(out _, out _);
+        int swapsTried = parts.Layout.chesses.Sum(c => c.adjoinElemets.Count(n => n != null && board.CanSwap(c, n)));
+        Console.WriteLine($"  hint board: {lands.Length} cells, {swapsTried} swaps to try, a merging swap {(any ? "found (not the worst case)" : "none")}");
+        Measure.Report("  hint search over every swap of the full board", 2000, 20000, () => board.FindMergingSwap(out _, out _));
+    }
+
+    private static (World, GardenBoardBuilder.Parts) Build(string? layoutJson = null, int preset = GardenBoardBuilder.shipped_preset)
     {
         var world = new World(1);
         world.Services.Set(new GameSettings { DataDir = Path.Combine(Path.GetTempPath(), "lingtian-bench-board") });
@@ -90,7 +126,7 @@ public sealed class LandBoardBench : IBench
         GardenBoardBuilder.Parts parts = default!;
         new GameRecipe(GameRecipe.Piece.State | GameRecipe.Piece.Layers)
         {
-            Screens = (w, _) => parts = GardenBoardBuilder.Build(w, w.Root),
+            Screens = (w, _) => parts = GardenBoardBuilder.Build(w, w.Root, layoutJson, preset),
         }.Build(world);
         world.RunPendingStarts();
         return (world, parts);

@@ -56,8 +56,19 @@ public sealed class InputMapper
             case Keys.End: keys.Add(EditKey.End); break;
             case Keys.Enter: keys.Add(EditKey.Enter); break;
             case Keys.Escape: keys.Add(EditKey.Escape); break;
+            case Keys.H: keys.Add(EditKey.H); break;
+            case Keys.M: keys.Add(EditKey.M); break;
+            case Keys.Z when CtrlHeld(): keys.Add(EditKey.CtrlZ); break;
+            case >= Keys.D1 and <= Keys.D9: keys.Add(EditKey.Digit1 + (e.Key - Keys.D1)); break;
+            case >= Keys.NumPad1 and <= Keys.NumPad9: keys.Add(EditKey.Digit1 + (e.Key - Keys.NumPad1)); break;
             case Keys.F11 or Keys.F12: HostKey?.Invoke(e.Key); break;
         }
+    }
+
+    private static bool CtrlHeld()
+    {
+        var k = Keyboard.GetState();
+        return k.IsKeyDown(Keys.LeftControl) || k.IsKeyDown(Keys.RightControl);
     }
 
     /// <summary>Queues everything that happened since the last call.</summary>

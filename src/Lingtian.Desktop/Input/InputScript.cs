@@ -9,7 +9,7 @@ namespace Lingtian.Desktop.Input;
 /// <code>
 /// FRAME down X Y [POINTER]     FRAME move X Y [POINTER]     FRAME up X Y [POINTER]
 /// FRAME scroll X Y AMOUNT      FRAME text ANYTHING UP TO THE END OF THE LINE
-/// FRAME key Backspace|Delete|Left|Right|Home|End|Enter|Escape
+/// FRAME key Backspace|Delete|Left|Right|Home|End|Enter|Escape|H|M|CtrlZ|Digit1…Digit9
 /// FRAME shot FILE              (a PNG of that frame, as drawn)
 /// </code>
 /// Blank lines and lines starting with '#' are skipped; the pointer defaults to 0 (the mouse).

@@ -51,6 +51,12 @@ public class ChessElementHexagon : ChessElement
 
     public Image? frame;
     public Image? frameHighLight;
+
+    /// <summary>The hint's glow over this cell (hidden unless the hint points here).</summary>
+    public Image? hintGlow;
+
+    /// <summary>The drag preview's outline: this cell's land would merge in the dragged swap.</summary>
+    public Image? previewFrame;
     public Image? inner;
     public Label? label;
     public Image? masking;
@@ -164,6 +170,16 @@ public class ChessElementHexagon : ChessElement
     public void ShowHighLightFrame() => ShowGraphic(frameHighLight, true);
 
     public void HideHighLightFrame() => ShowGraphic(frameHighLight, false);
+
+    /// <summary>The hint's glow at <paramref name="alpha"/>; zero or less hides it.</summary>
+    public void ShowHintGlow(float alpha)
+    {
+        if (hintGlow == null) return;
+        ShowGraphic(hintGlow, alpha > 0f);
+        hintGlow.color = hintGlow.color.WithAlpha(Math.Clamp(alpha, 0f, 1f));
+    }
+
+    public void ShowPreviewFrame(bool show) => ShowGraphic(previewFrame, show);
 
     // A visual on its own child object is switched with that object; one sitting on the cell
     // itself only loses its drawing, so hiding the cover never hides the cell.

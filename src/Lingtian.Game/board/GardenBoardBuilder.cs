@@ -88,6 +88,7 @@ public static class GardenBoardBuilder
             var board = boardGo.AddComponent<LandBoard>();
             var touch = boardGo.AddComponent<LandBoardTouch>();
             var info = boardGo.AddComponent<LandBoardInfo>();
+            boardGo.AddComponent<LandBoardHint>();
             var fader = boardGo.AddComponent<FadeInAndOut>();
             fader.bCalculateOnly = true;
             fader.fadeRange = new Vector2(0.25f, 1f);
@@ -203,8 +204,16 @@ public static class GardenBoardBuilder
         goldOutline.rectTransform.LocalScale = new(1.14f, 1.14f);
         var highlight = UiBuild.AddImage(goldOutline.gameObject, painter.HighlightFrame());
         highlight.gameObject.SetActive(false);
+        var hintGlow = Layer(world, go, "HintGlow", painter.HintGlow());
+        hintGlow.rectTransform.LocalScale = new(1.14f, 1.14f);
+        hintGlow.gameObject.SetActive(false);
+        var preview = Layer(world, go, "PreviewFrame", painter.PreviewFrame());
+        preview.rectTransform.LocalScale = new(1.08f, 1.08f);
+        preview.gameObject.SetActive(false);
 
         cell.frame = frame;
+        cell.hintGlow = hintGlow;
+        cell.previewFrame = preview;
         cell.inner = inner;
         cell.frameHighLight = highlight;
         cell.modules = modules;

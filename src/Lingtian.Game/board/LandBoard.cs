@@ -262,6 +262,8 @@ public class LandBoard : BaseNode
         }
         copy.rectTransform.LocalScale = land.rectTransform.LocalScale;
         copy.Cell.HideHighLightFrame();
+        copy.Cell.ShowHintGlow(0f);
+        copy.Cell.ShowPreviewFrame(false);
         copy.animContainer?.SetActive(false);
         return copy;
     }
@@ -310,18 +312,7 @@ public class LandBoard : BaseNode
             list = spareGroups.Count > 0 ? spareGroups.Pop() : new List<ChessElementHexagon>(8);
             list.Add(chess);
         }
-        var around = chess.adjoinElemets;
-        for (int k = 0; k < around.Length; k++)
-        {
-            var n = around[k];
-            if (n == null) continue;
-            var other = Land(n);
-            if (other != null && other.SameWith(land) && !list.Contains(n))
-            {
-                list.Add(n);
-                CheckSame(n, list);
-            }
-        }
+        CollectGroup(chess, land, list, null, null);
         if (!top) return false;
         try
         {
@@ -350,6 +341,165 @@ public class LandBoard : BaseNode
             spareGroups.Push(list);
         }
     }
+
+    /// <summary>
+    /// The group rule, shared by the merge itself, the hint and the drag preview: every cell
+    /// reached from <paramref name="chess"/> over neighbours holding a land equal to
+    /// <paramref name="land"/>, as the board would stand with the lands of <paramref name="swapA"/>
+    /// and <paramref name="swapB"/> exchanged (both null: as it stands now).
+    /// </summary>
+    private void CollectGroup(ChessElementHexagon chess, ChessLand land, List<ChessElementHexagon> list, ChessElementHexagon? swapA, ChessElementHexagon? swapB)
+    {
+        var around = chess.adjoinElemets;
+        for (int k = 0; k < around.Length; k++)
+        {
+            var n = around[k];
+            if (n == null) continue;
+            var other = LandAfterSwap(n, swapA, swapB);
+            if (other != null && other.SameWith(land) && !list.Contains(n))
+            {
+                list.Add(n);
+                CollectGroup(n, land, list, swapA, swapB);
+            }
+        }
+    }
+
+    /// <summary>The land a cell would hold once the lands of a and b changed places.</summary>
+    private ChessLand? LandAfterSwap(ChessElementHexagon cell, ChessElementHexagon? a, ChessElementHexagon? b)
+    {
+        if (a != null && ReferenceEquals(cell, a)) return LandOf(b);
+        if (b != null && ReferenceEquals(cell, b)) return LandOf(a);
+        return LandOf(cell);
+    }
+
+    // The lands by cell index, looked up in the hint's search thousands of times a call; a cell
+    // whose index does not lead back to it (a board being edited) is looked up the slow way.
+    private ChessLand?[] landsByIndex = Array.Empty<ChessLand?>();
+
+    private ChessLand? LandOf(ChessElementHexagon? cell)
+    {
+        if (cell == null) return null;
+        int i = cell.index;
+        if ((uint)i < (uint)landsByIndex.Length && landsByIndex[i] is { } cached && ReferenceEquals(cached.Cell, cell) && !cached.IsDestroyed) return cached;
+        var land = Land(cell);
+        if (land != null && (uint)i < 4096)
+        {
+            if (i >= landsByIndex.Length) Array.Resize(ref landsByIndex, Math.Max(i + 1, Chesses.Length));
+            landsByIndex[i] = land;
+        }
+        return land;
+    }
+
+    /// <summary>
+    /// Whether the player may drag the land of <paramref name="from"/> onto <paramref name="to"/>:
+    /// neighbours, a movable land onto any open plot, neither in the air nor hidden.
+    /// </summary>
+    public bool CanSwap(ChessElementHexagon from, ChessElementHexagon to)
+    {
+        return !ReferenceEquals(from, to) && CanSwapWithNeighbour(from, to) && from.IsAdjoin(to);
+    }
+
+    private bool CanSwapWithNeighbour(ChessElementHexagon from, ChessElementHexagon to)
+    {
+        var a = LandOf(from);
+        var b = LandOf(to);
+        return a != null && b != null && a.CanMove && !b.IsLocked && !a.bInFlight && !b.bInFlight;
+    }
+
+    /// <summary>
+    /// The lands a swap of <paramref name="c1"/> and <paramref name="c2"/> would merge, in the order
+    /// the swap merges them (the group at c2 first, then the one at c1), added to
+    /// <paramref name="group"/> when it is given; the answer is how many groups merge (0, 1 or 2).
+    /// <paramref name="level2"/> and <paramref name="level1"/> are the levels the groups at c2 and
+    /// c1 would reach (−1 for no merge there). Nothing on the board changes.
+    /// </summary>
+    public int SwapMerges(ChessElementHexagon c1, ChessElementHexagon c2, List<ChessElementHexagon>? group, out int level2, out int level1)
+    {
+        level1 = level2 = -1;
+        var l1 = Land(c1);
+        var l2 = Land(c2);
+        if (l1 == null || l2 == null) return 0;
+        var scratch = hintScratch;
+        int merges = 0;
+        // l1 lands on c2 and l2 on c1; equal lands make one group, counted once (as the swap does).
+        if (l1.CanEliminate)
+        {
+            scratch.Add(c2);
+            CollectGroup(c2, l1, scratch, c1, c2);
+            if (scratch.Count > 2)
+            {
+                merges++;
+                level2 = l1.landLevel + 1;
+                if (group != null) group.AddRange(scratch);
+            }
+            scratch.Clear();
+        }
+        if (l2.CanEliminate && !l1.SameWith(l2))
+        {
+            scratch.Add(c1);
+            CollectGroup(c1, l2, scratch, c1, c2);
+            if (scratch.Count > 2)
+            {
+                merges++;
+                level1 = l2.landLevel + 1;
+                if (group != null) group.AddRange(scratch);
+            }
+            scratch.Clear();
+        }
+        return merges;
+    }
+
+    /// <summary>
+    /// Looks at every swap the player could make and finds one that merges, scanning from the
+    /// first cell; false when no swap on the board merges. Nothing on the board changes.
+    /// </summary>
+    public bool FindMergingSwap(out ChessElementHexagon? from, out ChessElementHexagon? to)
+    {
+        var chesses = Chesses;
+        for (int i = 0; i < chesses.Length; i++)
+        {
+            var c = chesses[i];
+            var around = c.adjoinElemets;
+            for (int k = 0; k < around.Length; k++)
+            {
+                var n = around[k];
+                if (n == null || !CanSwapWithNeighbour(c, n) || !MayMerge(c, n)) continue;
+                if (SwapMerges(c, n, null, out _, out _) > 0)
+                {
+                    from = c;
+                    to = n;
+                    return true;
+                }
+            }
+        }
+        from = to = null;
+        return false;
+    }
+
+    /// <summary>
+    /// A quick no for most swaps: a group of three needs an equal neighbour next to the cell a land
+    /// arrives at. Only a swap that passes is collected in full.
+    /// </summary>
+    private bool MayMerge(ChessElementHexagon c1, ChessElementHexagon c2)
+    {
+        var l1 = LandOf(c1)!;
+        var l2 = LandOf(c2)!;
+        return (l1.CanEliminate && HasEqualNeighbour(c2, l1, c1, c2)) || (l2.CanEliminate && HasEqualNeighbour(c1, l2, c1, c2));
+    }
+
+    private bool HasEqualNeighbour(ChessElementHexagon cell, ChessLand land, ChessElementHexagon swapA, ChessElementHexagon swapB)
+    {
+        var around = cell.adjoinElemets;
+        for (int k = 0; k < around.Length; k++)
+        {
+            var n = around[k];
+            if (n != null && LandAfterSwap(n, swapA, swapB) is { } other && other.SameWith(land)) return true;
+        }
+        return false;
+    }
+
+    // The hint runs over every swap of the board; its group lists are one reused list.
+    private readonly List<ChessElementHexagon> hintScratch = new(32);
 
     /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     /// <summary>Template of a merge's burst and rising score (hidden in the scene), or null for none.</summary>

@@ -26,7 +26,10 @@ public class LandBoardTouch : TouchWorker
     private LandBoard? board;
     private LandBoardInfo? info;
 
+    private LandBoardHint? hint;
+
     private LandBoard? Board => board ??= GetComponent<LandBoard>();
+    private LandBoardHint? Hint => hint ??= GetComponent<LandBoardHint>();
     private LandBoardInfo? Info => info ??= GetComponent<LandBoardInfo>();
 
     private static ChessLand? Land(ChessElementHexagon? c) => c?.GetComponent<ChessLand>();
@@ -42,6 +45,7 @@ public class LandBoardTouch : TouchWorker
 
     public override void PressChess(ChessElementHexagon chess)
     {
+        Hint?.Poke();
         if (IsHidden(chess)) return;
         var land = Land(chess)!;
         prepare2Swap = false;

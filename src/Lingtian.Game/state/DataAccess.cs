@@ -16,6 +16,10 @@ public class DataAccess : Controller<DataAccess>
 {
     public static readonly string area_unlocked_key = "area_unlocked";
     public static readonly string music_volume_key = "music_volume";
+    public static readonly string hint_quiet_key = "hint_quiet_seconds";
+
+    /// <summary>How long the field stays quiet before the hint shows, when nothing is stored.</summary>
+    public const int default_hint_quiet_seconds = 10;
     public static readonly string effect_volume_key = "effect_volume";
     public static readonly string player_name_key = "player_name";
     public static readonly string game_progress_key = "game_progress";
@@ -384,6 +388,20 @@ public class DataAccess : Controller<DataAccess>
     {
         get => ParseVolume(effect_volume_key, Load(effect_volume_key, "1"));
         set => Save(effect_volume_key, FormatVolume(value));
+    }
+
+    /// <summary>Seconds of quiet on the field before the hint shows by itself; 0 means never.</summary>
+    public int HintQuietSeconds
+    {
+        get
+        {
+            string text = Load(hint_quiet_key, default_hint_quiet_seconds.ToString(CultureInfo.InvariantCulture));
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0 && v <= 3600) return v;
+            DevLog.Warning($"the stored \"{hint_quiet_key}\" text \"{text}\" is not a number of seconds; the hint waits {default_hint_quiet_seconds} s");
+            cache[hint_quiet_key] = default_hint_quiet_seconds.ToString(CultureInfo.InvariantCulture);
+            return default_hint_quiet_seconds;
+        }
+        set => Save(hint_quiet_key, Math.Clamp(value, 0, 3600).ToString(CultureInfo.InvariantCulture));
     }
 
     public string PlayerName

@@ -17,6 +17,14 @@ public class SettingWindow : CommonWindow
     public const string mute_text = "静音";
     public const string close_text = "关闭";
     public const string percent_format = "{0}%";
+    public const string hint_text = "提示";
+    public const string hint_seconds_format = "静候{0}秒";
+    public const string hint_off_text = "不提示";
+
+    /// <summary>The quiet spells the hint button steps through, in seconds (0: the hint waits for the H key).</summary>
+    public static readonly int[] hintChoices = { 5, 10, 20, 30, 0 };
+
+    public Label? hintLabel;
 
     public SettingWindowTouch? touch;
     public Image? musicFill;
@@ -47,6 +55,32 @@ public class SettingWindow : CommonWindow
         touch?.Mute();
     }
 
+    /// <summary>The hint button: the next quiet spell, saved at once.</summary>
+    public void ClickHint()
+    {
+        AudioCTR.instance?.PlayClickButton01();
+        var data = State.DataAccess.instance;
+        if (data == null) return;
+        int now = data.HintQuietSeconds;
+        int i = Array.IndexOf(hintChoices, now);
+        data.HintQuietSeconds = hintChoices[(i + 1) % hintChoices.Length];
+        ShowHint();
+    }
+
+    public static string HintText(int seconds) => seconds <= 0 ? hint_off_text : string.Format(hint_seconds_format, seconds);
+
+    private int shownHint = -1;
+
+    // The label only changes with the setting.
+    private void ShowHint()
+    {
+        if (hintLabel == null) return;
+        int seconds = State.DataAccess.instance?.HintQuietSeconds ?? State.DataAccess.default_hint_quiet_seconds;
+        if (seconds == shownHint) return;
+        shownHint = seconds;
+        hintLabel.text = HintText(seconds);
+    }
+
     protected override void OnApplicationQuit()
     {
         if (IsOpen) AudioCTR.instance?.SaveVolume();
@@ -54,6 +88,7 @@ public class SettingWindow : CommonWindow
 
     protected override void Update()
     {
+        ShowHint();
         ShowLevel(touch?.musicRangeBar, musicFill, musicValueLabel, ref shownMusic);
         ShowLevel(touch?.effectRangeBar, effectFill, effectValueLabel, ref shownEffect);
     }

@@ -26,7 +26,7 @@ public static class SettingWindowBuilder
         using (world.BeginBuild())
         {
             var root = WindowParts.Dimmed(world, "SettingWindow", parent);
-            var content = WindowParts.Frame(world, root, painter, new(0, 40), new(900, 700));
+            var content = WindowParts.Frame(world, root, painter, new(0, 40), new(900, 820));
 
             var title = UiBuild.Place(world.CreateObject("Title", content), new(0.5f, 1f), new(0, -86), new(700, 80));
             UiBuild.AddLabel(title, SettingWindow.title_text, 56, Palette.ink, bold: true);
@@ -35,10 +35,18 @@ public static class SettingWindowBuilder
 
             var touch = content.AddComponent<SettingWindowTouch>();
             var window = root.AddComponent<SettingWindow>();
-            touch.musicRangeBar = Row(world, content, "Music", 90, painter.MusicIcon(), SettingWindow.music_text, painter, out window.musicFill, out window.musicValueLabel);
-            touch.effectRangeBar = Row(world, content, "Effect", -50, painter.SpeakerIcon(false), SettingWindow.effect_text, painter, out window.effectFill, out window.effectValueLabel);
+            touch.musicRangeBar = Row(world, content, "Music", 150, painter.MusicIcon(), SettingWindow.music_text, painter, out window.musicFill, out window.musicValueLabel);
+            touch.effectRangeBar = Row(world, content, "Effect", 30, painter.SpeakerIcon(false), SettingWindow.effect_text, painter, out window.effectFill, out window.effectValueLabel);
             touch.musicRangeBar.OnChange += touch.RefreshMusicVolume;
             touch.effectRangeBar.OnChange += touch.RefreshEffectVolume;
+
+            // The hint's quiet spell: one button that steps through the choices.
+            var hintCaption = UiBuild.Place(world.CreateObject("HintLabel", content), new(0.5f, 0.5f), new(-268, -90), new(120, 64));
+            UiBuild.AddLabel(hintCaption, SettingWindow.hint_text, 42, Palette.ink, bold: true);
+            var hintButton = WindowParts.Button(world, content, "HintButton", new(40, -90), painter.ButtonWhite(), Palette.ink, out var hintLabel);
+            hintButton.rectTransform.SizeDelta = new(300, 84);
+            window.hintLabel = hintLabel;
+            hintButton.onClick += window.ClickHint;
 
             var buttons = WindowParts.ButtonRow(world, content, 100, button_spacing);
             var mute = WindowParts.Button(world, buttons, "MuteButton", Vector2.Zero, painter.ButtonWhite(), Palette.ink, out var muteLabel);

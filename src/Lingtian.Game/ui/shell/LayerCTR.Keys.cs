@@ -19,7 +19,20 @@ public partial class LayerCTR
             editor.Close();
             return;
         }
-        top?.OnKey(key);
+        if (top != null)
+        {
+            top.OnKey(key);
+            return;
+        }
+        if (key == EditKey.H) ShownBoardHint()?.Show();
+    }
+
+    /// <summary>The hint of the field on screen; null when no field is shown.</summary>
+    public Board.LandBoardHint? ShownBoardHint()
+    {
+        foreach (var c in World.AllComponents)
+            if (c is Board.LandBoardHint h && h.isActiveAndEnabled && h.gameObject.activeInHierarchy) return h;
+        return null;
     }
 
     /// <summary>The open window drawn last, that is the one on top; null when none is open.</summary>
