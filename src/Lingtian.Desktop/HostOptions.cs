@@ -18,11 +18,11 @@ public sealed class HostOptions
           --board FILE           play on a board layout file (such as one the editor saved)
           --offline              skip the network-time request (plays offline)
           --time-url URL         where network time is read from (the Date header)
-          --time-timeout SECONDS time limit of the network-time request
+          --time-timeout SECONDS time limit of the network-time request (at most 600)
           --font FILE            Chinese font file (.ttf, .otf or .ttc); also LINGTIAN_FONT
           --frames N             quit after N frames
           --screenshot FILE      write a PNG of the last frame
-          --script FILE          replay pointer and text input by frame number
+          --script FILE          replay pointer and text input by frame number (at most 4 MB)
           --bench                run the stress screen (or the --demo) and print frame costs
           --demo NAME            show one piece of the game on its own: {demos}
           --help                 show this text

@@ -78,6 +78,44 @@ public static class SaveBackups
     }
 
     /// <summary>
+    /// Every key of a backup whose text reads and matches its checksum (a damaged row is left out).
+    /// False when the backup cannot be read at all.
+    /// </summary>
+    public static bool TryReadAll(SaveBackup backup, out IReadOnlyDictionary<string, string> values)
+    {
+        var rows = new Dictionary<string, string>();
+        values = rows;
+        try
+        {
+            using var c = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = backup.Path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            c.Open();
+            bool withCrc = SqliteKeyValueStore.HasChecksumColumn(c);
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = withCrc ? "SELECT key, value, crc FROM kv NOT INDEXED" : "SELECT key, value, NULL FROM kv NOT INDEXED";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+            {
+                if (r.IsDBNull(0) || r.IsDBNull(1)) continue;
+                string key = r.GetString(0), value = r.GetString(1);
+                if (!r.IsDBNull(2) && (uint)r.GetInt64(2) != Crc32.Of(value)) continue;
+                rows[key] = value;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException or InvalidCastException)
+        {
+            DevLog.Warning($"save backup {System.IO.Path.GetFileName(backup.Path)} cannot be read: {e.Message}");
+            rows.Clear();
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Copies the open database <paramref name="source"/> into a new backup and drops the oldest beyond
     /// <see cref="Kept"/>. False (and a log line) when the copy failed; nothing half-made is left listed.
     /// </summary>
@@ -100,7 +138,8 @@ public static class SaveBackups
                 // A plain rollback-journal file: it opens read-only anywhere without -wal/-shm beside it.
                 Exec(dest, "PRAGMA journal_mode = DELETE");
                 using var check = dest.CreateCommand();
-                check.CommandText = "PRAGMA quick_check";
+                // The full check: a copy of a save whose key index is damaged is no backup.
+                check.CommandText = "PRAGMA integrity_check(20)";
                 string result = Convert.ToString(check.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
                 if (result != "ok") throw new InvalidDataException("the copy failed its check: " + result);
             }

@@ -34,6 +34,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     private SqliteParameter? setValue;
     private SqliteParameter? setCrc;
     private bool hasChecksumColumn;
+    private bool walAtFirstWrite;
     private bool lastWriteFailed;
     private bool disposed;
 
@@ -49,6 +50,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
 
+    /// <summary>Why this store refuses writes although it reads (a damaged index); null when it writes.</summary>
+    public string? ReadOnlyReason { get; private set; }
+
     /// <summary>The data folder the database lies in (its backups go to <c>backups/</c> there).</summary>
     public string Folder => System.IO.Path.GetDirectoryName(Path)!;
 
@@ -56,7 +60,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     {
         getCommand?.Dispose();
         getCommand = connection.CreateCommand();
-        getCommand.CommandText = hasChecksumColumn ? "SELECT value, crc FROM kv WHERE key = $key" : "SELECT value, NULL FROM kv WHERE key = $key";
+        // NOT INDEXED: a dozen rows are scanned in microseconds, and a flipped bit in the key index can then
+        // never hide a row that is there.
+        getCommand.CommandText = hasChecksumColumn ? "SELECT value, crc FROM kv NOT INDEXED WHERE key = $key" : "SELECT value, NULL FROM kv NOT INDEXED WHERE key = $key";
         getKey = getCommand.Parameters.Add("$key", SqliteType.Text);
         getCommand.Prepare();
     }
@@ -66,6 +72,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     private SqliteCommand SetCommand()
     {
         if (setCommand != null) return setCommand;
+        if (walAtFirstWrite)
+        {
+            string journal = Scalar(connection, "PRAGMA journal_mode = WAL");
+            if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
+                DevLog.Warning($"save store: {Path} stays in journal mode {journal}; saves are still atomic, only slower");
+            walAtFirstWrite = false;
+        }
         if (!hasChecksumColumn)
         {
             Exec(connection, "ALTER TABLE kv ADD COLUMN crc INTEGER");
@@ -96,7 +109,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     internal static string? ReadChecked(SqliteConnection c, string key, bool withChecksum)
     {
         using var cmd = c.CreateCommand();
-        cmd.CommandText = withChecksum ? "SELECT value, crc FROM kv WHERE key = $key" : "SELECT value, NULL FROM kv WHERE key = $key";
+        cmd.CommandText = withChecksum ? "SELECT value, crc FROM kv NOT INDEXED WHERE key = $key" : "SELECT value, NULL FROM kv NOT INDEXED WHERE key = $key";
         cmd.Parameters.AddWithValue("$key", key);
         return ReadRow(cmd, key);
     }
@@ -110,7 +123,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
         return value;
     }
 
-    public bool IsWritable => !disposed;
+    public bool IsWritable => !disposed && ReadOnlyReason == null;
 
     /// <summary>Opens (creating if needed) the store in <paramref name="folder"/>. Never throws.</summary>
     /// <param name="syncEveryCommit">synchronous=FULL instead of NORMAL: also survive a power cut, at an fsync per save (benchmarks compare).</param>
@@ -133,6 +146,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
             var lockError = TryLock(System.IO.Path.Combine(folder, LockFileName), out lockFile);
             if (lockError != null) return Fail(lockError.Value.error, lockError.Value.detail, dbPath);
 
+            bool existed = File.Exists(dbPath) && new FileInfo(dbPath).Length > 0;
             connection = new SqliteConnection(new SqliteConnectionStringBuilder
             {
                 DataSource = dbPath,
@@ -146,10 +160,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
                 return Cleanup(StoreOpenError.NotWritable, $"the database {dbPath} is read-only");
 
             Exec(connection, "PRAGMA busy_timeout = 3000");
-            // Reading the header here is what turns a file that is not a database into an error.
-            string journal = Scalar(connection, "PRAGMA journal_mode = WAL");
-            if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
-                return Cleanup(StoreOpenError.NotWritable, $"the database {dbPath} refused WAL journaling (journal mode {journal})");
+            // A new save is made in WAL at once. An existing one that is not (an old or foreign file) is
+            // switched at its first write: switching rewrites the header, and a save that turns out to be
+            // damaged must stay exactly as it was.
+            bool walAtFirstWrite = false;
+            if (existed && !string.Equals(Scalar(connection, "PRAGMA journal_mode"), "wal", StringComparison.OrdinalIgnoreCase))
+                walAtFirstWrite = true;
+            else
+            {
+                // Reading the header here is what turns a file that is not a database into an error.
+                string journal = Scalar(connection, "PRAGMA journal_mode = WAL");
+                if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
+                    return Cleanup(StoreOpenError.NotWritable, $"the database {dbPath} refused WAL journaling (journal mode {journal})");
+            }
             Exec(connection, syncEveryCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
             string check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok")
@@ -158,7 +181,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
             // A table named kv from somewhere else would make every later read fail: check its shape now.
             Scalar(connection, "SELECT count(*) FROM kv WHERE key = '' AND value = ''");
 
-            var store = new SqliteKeyValueStore(connection, lockFile!, dbPath);
+            var store = new SqliteKeyValueStore(connection, lockFile!, dbPath) { walAtFirstWrite = walAtFirstWrite };
+            // The pages are sound; the full check also compares the key index with the rows (a few rows:
+            // well under a millisecond). A damaged index hides rows from a lookup and lets an upsert add a
+            // second row for a key: read everything by scanning the rows, write nothing, say so.
+            string integrity = Scalar(connection, "PRAGMA integrity_check(20)");
+            if (integrity != "ok")
+            {
+                store.ReadOnlyReason = $"the database {dbPath} failed its full check: {integrity}";
+                DevLog.Error("save store: " + store.ReadOnlyReason + "; nothing will be written to it");
+                return new StoreOpenResult(store, StoreOpenError.None, store.ReadOnlyReason, dbPath);
+            }
             return new StoreOpenResult(store, StoreOpenError.None, "", dbPath);
         }
         catch (SqliteException e)
@@ -264,7 +297,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
 
     public bool Set(string key, string value)
     {
-        if (disposed) return false;
+        if (disposed || ReadOnlyReason != null) return false;
         try
         {
             var cmd = SetCommand();
@@ -288,7 +321,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
 
     public bool SetMany(IReadOnlyList<KeyValuePair<string, string>> pairs)
     {
-        if (disposed) return false;
+        if (disposed || ReadOnlyReason != null) return false;
         if (pairs.Count == 0) return true;
         SqliteTransaction? transaction = null;
         string key = "";

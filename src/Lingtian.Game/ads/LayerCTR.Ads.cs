@@ -19,4 +19,12 @@ public partial class LayerCTR
         }
         ads.LoadRewardAd(callback);
     }
+
+    /// <summary>A short message shown once the advert's window has closed (at once when no advert shows).</summary>
+    public void PopMessageAfterAdvert(string message)
+    {
+        var ads = MsdkCTR.instance?.rewardAdCTR;
+        if (ads == null) { PopMessage(message); return; }
+        ads.AfterAdvertClosed(() => PopMessage(message));
+    }
 }

@@ -22,7 +22,31 @@ public class RewardAdCTR : BaseNode, IRewardVideoLoadListener, IRewardVideoInter
     public Action? advCallback;
     public MediationSdk? sdk;
 
+    private Action? afterClose;
+    private bool bShowing;
+
     protected override void Awake() => sdk ??= GetComponent<MediationSdk>();
+
+    private bool FilmVisible => sdk?.videoWindow != null && sdk.videoWindow.gameObject.activeInHierarchy;
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once the advert's window has gone (at once when none shows),
+    /// so what a reward says is read after the film rather than over its header, and only once.
+    /// </summary>
+    public void AfterAdvertClosed(Action action)
+    {
+        if (!bShowing && !FilmVisible) { action(); return; }
+        afterClose += action;
+    }
+
+    protected override void Update()
+    {
+        if (afterClose == null || bShowing || FilmVisible) return;
+        var a = afterClose;
+        afterClose = null;
+        try { a(); }
+        catch (Exception e) { DevLog.Error($"ads: an action after the advert failed: {e}"); }
+    }
 
     public void LoadExpressRewardAdV(Action? callback)
     {
@@ -100,10 +124,15 @@ public class RewardAdCTR : BaseNode, IRewardVideoLoadListener, IRewardVideoInter
     public void OnAdShow(AdShowInfo info)
     {
         rewardVideoAdLoadSuccess = false;
+        bShowing = true;
         DevLog.Log($"ads: shown, ecpm {info.preEcpm}, placement {info.networkPlacementId}, network {info.networkName}");
     }
 
-    public void OnAdClose() => rewardVideoAdLoadSuccess = false;
+    public void OnAdClose()
+    {
+        rewardVideoAdLoadSuccess = false;
+        bShowing = false;
+    }
 
     public void OnRewardVerify(RewardVerifyInfo info)
     {

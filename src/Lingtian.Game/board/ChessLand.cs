@@ -379,7 +379,8 @@ public class ChessLand : BaseNode, IChessContent
             int gift = (int)random.Range(amount * 0.8f, amount * 1.2f);
             if (Hub != null) Hub.FertilizerAmount += gift;
             string giver = fertilizerGivers[random.Range(0, fertilizerGivers.Length)];
-            LayerCTR.instance?.PopMessage(FertilizerGiftText(giver, gift));
+            DevLog.Log($"ads: the advert's reward gave 肥料 ×{gift} (from {giver})");
+            LayerCTR.instance?.PopMessageAfterAdvert(FertilizerGiftText(giver, gift));
         }
         LayerCTR.instance?.CallAdView(fertilizer_ad_mode, Reward);
     }

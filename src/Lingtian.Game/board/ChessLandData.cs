@@ -7,6 +7,7 @@ namespace Lingtian.Game.Board;
 /// board record's slot, so a change here is what gets written. Changing anything but the index
 /// raises <see cref="SaveTag"/>, which the land hands to the hub in its next frame.
 /// </summary>
+[JsonConverter(typeof(Json))]
 public class ChessLandData
 {
     public const int max_land_level = 5;
@@ -58,5 +59,67 @@ public class ChessLandData
         leftMoveTimes = Math.Clamp(leftMoveTimes, 0, max_left_move_times);
         // A locked plot's sub-index names one of the ten areas.
         if (chessType == ChessLand.Chess_Type_Land.Locked) typeIndex = Math.Clamp(typeIndex, 0, 9);
+    }
+
+    /// <summary>
+    /// The record's JSON by hand: the same members in the same order as the general record form, but
+    /// written without boxing seven numbers per land through reflection (a board save wrote seven
+    /// hundred boxes). Reading keeps the general rules: unknown members skipped, missing ones keep
+    /// their zero values.
+    /// </summary>
+    private sealed class Json : JsonConverter<ChessLandData>
+    {
+        public override ChessLandData Read(ref System.Text.Json.Utf8JsonReader reader, Type typeToConvert, System.Text.Json.JsonSerializerOptions options)
+        {
+            if (reader.TokenType != System.Text.Json.JsonTokenType.StartObject) throw new System.Text.Json.JsonException("a land is not an object");
+            var d = new ChessLandData();
+            while (reader.Read())
+            {
+                if (reader.TokenType == System.Text.Json.JsonTokenType.EndObject) return d;
+                if (reader.TokenType != System.Text.Json.JsonTokenType.PropertyName) throw new System.Text.Json.JsonException("a land's member has no name");
+                string name = reader.GetString()!;
+                reader.Read();
+                switch (name)
+                {
+                    case nameof(index): d.index = Int(ref reader); break;
+                    case nameof(chessType): d.chessType = (ChessLand.Chess_Type_Land)Int(ref reader); break;
+                    case nameof(typeIndex): d.typeIndex = Int(ref reader); break;
+                    case nameof(landLevel): d.landLevel = Int(ref reader); break;
+                    case nameof(leftMoveTimes): d.leftMoveTimes = Int(ref reader); break;
+                    case nameof(originalGoldScore): d.originalGoldScore = Int(ref reader); break;
+                    case nameof(score): d.score = Int(ref reader); break;
+                    default: reader.Skip(); break;
+                }
+            }
+            throw new System.Text.Json.JsonException("a land is cut short");
+        }
+
+        private static int Int(ref System.Text.Json.Utf8JsonReader reader)
+        {
+            if (reader.TokenType != System.Text.Json.JsonTokenType.Number || !reader.TryGetInt32(out int v))
+                throw new System.Text.Json.JsonException($"a land's number is {reader.TokenType}");
+            return v;
+        }
+
+        public override void Write(System.Text.Json.Utf8JsonWriter writer, ChessLandData value, System.Text.Json.JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber(IndexName, value.index);
+            writer.WriteNumber(ChessTypeName, (int)value.chessType);
+            writer.WriteNumber(TypeIndexName, value.typeIndex);
+            writer.WriteNumber(LandLevelName, value.landLevel);
+            writer.WriteNumber(LeftMoveTimesName, value.leftMoveTimes);
+            writer.WriteNumber(OriginalGoldScoreName, value.originalGoldScore);
+            writer.WriteNumber(ScoreName, value.score);
+            writer.WriteEndObject();
+        }
+
+        private static readonly System.Text.Json.JsonEncodedText IndexName = System.Text.Json.JsonEncodedText.Encode(nameof(index));
+        private static readonly System.Text.Json.JsonEncodedText ChessTypeName = System.Text.Json.JsonEncodedText.Encode(nameof(chessType));
+        private static readonly System.Text.Json.JsonEncodedText TypeIndexName = System.Text.Json.JsonEncodedText.Encode(nameof(typeIndex));
+        private static readonly System.Text.Json.JsonEncodedText LandLevelName = System.Text.Json.JsonEncodedText.Encode(nameof(landLevel));
+        private static readonly System.Text.Json.JsonEncodedText LeftMoveTimesName = System.Text.Json.JsonEncodedText.Encode(nameof(leftMoveTimes));
+        private static readonly System.Text.Json.JsonEncodedText OriginalGoldScoreName = System.Text.Json.JsonEncodedText.Encode(nameof(originalGoldScore));
+        private static readonly System.Text.Json.JsonEncodedText ScoreName = System.Text.Json.JsonEncodedText.Encode(nameof(score));
     }
 }

@@ -97,6 +97,7 @@ public static class GardenBoardBuilder
             fader.fadeoutDuration = 0.45f;
             board.unifiedFader = fader;
             board.popCrystalEffect = crystal;
+            board.mergeBurst = BuildMergeBurst(world, templates, painter);
 
             BuildCorners(world, root, painter, board, bounds, frame);
             BuildInfoPanel(world, root, painter, info, frame);
@@ -248,6 +249,47 @@ public static class GardenBoardBuilder
     }
 
     /// <summary>The badge that rises from a merge that dropped crystals: the crystal, tinted by its level, and "+n" on a paper pill.</summary>
+    /// <summary>The effect of a merge: a burst that grows and fades, and the score the group made rising out of it.</summary>
+    private static GameObject BuildMergeBurst(World world, GameObject parent, Painter painter)
+    {
+        var go = UiBuild.Place(world.CreateObject("MergeBurst", parent), new(0.5f, 0.5f), Vector2.Zero, new(180, 180));
+        var ring = UiBuild.Stretch(world.CreateObject("Ring", go));
+        UiBuild.AddImage(ring, painter.MergeBurst());
+        var grow = ring.AddComponent<ScaleSmooth>();
+        grow.playWhileEnable = true;
+        grow.start = new Vector3(0.3f, 0.3f, 1f);
+        grow.end = Vector3.One;
+        grow.duration = 0.35f;
+        var fade = ring.AddComponent<SimpleFadeUGUI>();
+        fade.bRunAwake = true;
+        fade.delayTime = 0.15f;
+        fade.duration = 0.35f;
+
+        var text = UiBuild.Place(world.CreateObject("Score", go), new(0.5f, 0.5f), new(0, 10), new(320, 110));
+        // Ink on the burst's light glow: the score reads on every land colour under it.
+        var label = UiBuild.AddLabel(text, "", 48, Palette.cinnabar, bold: true);
+        label.lineSpacing = 0.95f;
+        var pop = text.AddComponent<ScaleElastic>();
+        pop.playWhileEnable = true;
+        pop.start = new Vector3(0f, 0f, 1f);
+        pop.end = Vector3.One;
+        pop.duration = 0.25f;
+        pop.elasticMode = AnimParams.Elastic_Mode.End;
+        pop.ratio = 0.15f;
+        var rise = text.AddComponent<SimpleMove>();
+        rise.direction = new Vector2(0f, 1f);
+        rise.speed = 110f;
+        var textFade = text.AddComponent<SimpleFadeUGUI>();
+        textFade.bRunAwake = true;
+        textFade.delayTime = 0.6f;
+        textFade.duration = 0.4f;
+        var timer = go.AddComponent<DestroyTimer>();
+        timer.bRunAwake = true;
+        timer.duration = 1.1f;
+        go.Hide();
+        return go;
+    }
+
     private static CrystalPopOutEffect BuildCrystalBadge(World world, GameObject parent, Painter painter)
     {
         var go = UiBuild.Place(world.CreateObject("PopCrystal", parent), new(0.5f, 0.5f), Vector2.Zero, new(110, 64));

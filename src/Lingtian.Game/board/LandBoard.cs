@@ -352,10 +352,45 @@ public class LandBoard : BaseNode
     }
 
     /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
+    /// <summary>Template of a merge's burst and rising score (hidden in the scene), or null for none.</summary>
+    public GameObject? mergeBurst;
+
+    /// <summary>
+    /// A merge's effect where the group came together: the burst grows with the group's size and
+    /// the chain, the score the group made rises out of it, and a chain says how long it is.
+    /// </summary>
+    public GameObject? PlayMergeBurst(ChessElementHexagon at, int groupSize, int chain, int score)
+    {
+        if (mergeBurst == null) return null;
+        var go = World.Instantiate(mergeBurst, gameObject);
+        go.name = "MergeBurst";
+        go.Rect.LocalPosition = at.rectTransform.LocalPosition;
+        float size = MergeBurstSize(groupSize, chain);
+        go.Rect.LocalScale = new Vector2(size, size);
+        if (go.Find("Score")?.GetComponent<Label>() is { } label)
+        {
+            label.text = chain > 1
+                ? string.Format(CultureInfo.InvariantCulture, "+{0}\r\n<size=34>连击 ×{1}</size>", score, chain)
+                : string.Format(CultureInfo.InvariantCulture, "+{0}", score);
+            // The score keeps one size however big the burst: it only grows with the burst's pop.
+            label.rectTransform.LocalScale = Vector2.One;
+            label.fontSize = 48f / size * (1f + 0.15f * (size - 1f));
+        }
+        go.SetAsLastSibling();
+        go.SetActive(true);
+        return go;
+    }
+
+    /// <summary>How large a merge's burst is: one cell for three lands, a quarter more per extra land and a fifth more per link of the chain, at most 2.4.</summary>
+    public static float MergeBurstSize(int groupSize, int chain) =>
+        Math.Min(2.4f, 1f + 0.25f * Math.Max(0, groupSize - 3) + 0.2f * Math.Max(0, chain - 1));
+
     public void Eliminate(ChessElementHexagon center, List<ChessElementHexagon> list)
     {
         var centre = Land(center)!;
         int n = list.Count;
+        int chain = successiveEliminateTimes;
+        bool own = bSettling;
         int level = centre.landLevel;
         float total = 0f;
         int moves = 0;
@@ -373,6 +408,8 @@ public class LandBoard : BaseNode
                 copy.MoveTo(target, () =>
                 {
                     Discard(copy);
+                    // The group has come together: its burst, before the merged land looks for the next group.
+                    if (!own) PlayMergeBurst(center, n, chain, centre.score);
                     CheckSame(center, null);
                 });
             }

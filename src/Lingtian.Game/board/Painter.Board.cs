@@ -722,6 +722,33 @@ public sealed partial class Painter
         c.DrawPath(path, light);
     }));
 
+    /// <summary>
+    /// The burst of a merge (256 × 256): a soft gold glow, a paper-white ring and eight jade and
+    /// gold sparks flying out, drawn once and grown with the size of the group.
+    /// </summary>
+    public Picture MergeBurst() => Cached("merge-burst", () => Draw("merge-burst", 256, 256, c =>
+    {
+        const float m = 128f;
+        using (var glow = Fill(SKColors.White))
+        {
+            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(m, m), 120,
+                new[] { Sk(Palette.paperLight, 0.97f), Sk(Palette.paperLight, 0.85f), Sk(Palette.gold, 0.75f), Sk(Palette.gold, 0f) }, new[] { 0f, 0.4f, 0.7f, 1f }, SKShaderTileMode.Clamp);
+            c.DrawCircle(m, m, 120, glow);
+        }
+        using (var ring = Stroke(Sk(Palette.gold), 10)) c.DrawCircle(m, m, 92, ring);
+        using (var edge = Stroke(Sk(Palette.ink, 0.8f), 3f)) c.DrawCircle(m, m, 98, edge);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f + MathF.PI / 8f;
+            using var spark = Fill(Sk(i % 2 == 0 ? Palette.gold : Palette.jadeLight));
+            float x = m + MathF.Cos(a) * 112, y = m + MathF.Sin(a) * 112;
+            using var p = new SKPath();
+            p.MoveTo(x, y - 12); p.LineTo(x + 4, y - 4); p.LineTo(x + 12, y); p.LineTo(x + 4, y + 4);
+            p.LineTo(x, y + 12); p.LineTo(x - 4, y + 4); p.LineTo(x - 12, y); p.LineTo(x - 4, y - 4); p.Close();
+            c.DrawPath(p, spark);
+        }
+    }));
+
     // ---- pieces around the board -------------------------------------------------------------
 
     /// <summary>Background of the rising "+n" on a ripe land: a cinnabar tablet with a gold hairline, nine-sliced (128 × 64, borders 30).</summary>

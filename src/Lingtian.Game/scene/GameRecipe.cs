@@ -182,6 +182,9 @@ public sealed class GameRecipe
             {
                 parts.DebugWindow = DebugWindowBuilder.Build(world, world.Root, Need(layers, Piece.DebugWindow), painter);
                 if (Room(layers) is RoomLayer room) room.debugWindow = parts.DebugWindow;
+                // Its own messages ("加钱 ： 500") show over it.
+                var shown = layers!.messageWindow?.gameObject;
+                if (shown != null && ReferenceEquals(shown.Parent, world.Root)) parts.DebugWindow.gameObject.SetSiblingIndex(shown.SiblingIndex);
             }
             // The furnace and the summary fit themselves to the garden the Screens callback built, if any.
             var garden = Garden(layers);

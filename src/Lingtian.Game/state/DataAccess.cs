@@ -48,6 +48,8 @@ public class DataAccess : Controller<DataAccess>
     // Keys whose stored text could not be read this run: a read that failed or a text that no longer
     // matches its checksum. Neither means "nothing stored".
     private readonly HashSet<string> damagedKeys = new();
+    // Keys the store holds no row for at all (as opposed to an empty text, which means "start fresh").
+    private readonly HashSet<string> absentKeys = new();
     private readonly List<string> restoredNames = new();
     private DateTime restoredFrom;
     // Once a read has failed the file may hold more than we could read: nothing is written any more,
@@ -84,6 +86,8 @@ public class DataAccess : Controller<DataAccess>
             StoreStatus = new SaveStoreStatus(StoreOpenError.Failed, string.Format(SaveStoreStatus.failed_message, dataFolder), "no save store is registered");
         }
         if (!StoreStatus.CanSave) DevLog.Error("save store unavailable: " + StoreStatus.Detail);
+        var sqlite = registered as SqliteKeyValueStore ?? (registered as BackgroundKeyValueStore)?.Inner as SqliteKeyValueStore;
+        if (sqlite?.ReadOnlyReason != null) RefuseWrites(sqlite.ReadOnlyReason);
     }
 
     // The hourly backup: counted in frame time, so a game left paused in the background makes none.
@@ -147,10 +151,11 @@ public class DataAccess : Controller<DataAccess>
     {
         if (cache.TryGetValue(key, out var cached)) return cached;
         string stored = FileMode ? ReadSaveFile(key) : ReadStored(key);
-        if (damagedKeys.Contains(key) && !IsRecordKey(key))
+        if (!IsRecordKey(key) && !key.Contains(unreadable_suffix, StringComparison.Ordinal))
         {
             // A plain value (a volume, the name) has no reader to judge it: any text the backup holds will do.
-            stored = RecoverFromBackup(key, stored, static _ => true);
+            if (damagedKeys.Contains(key)) stored = RecoverFromBackup(key, stored, static _ => true);
+            else if (absentKeys.Contains(key)) stored = RestoreAbsent(key, static _ => true);
         }
         string value = stored != "" ? stored : defaultValue;
         cache[key] = value;
@@ -161,7 +166,9 @@ public class DataAccess : Controller<DataAccess>
     {
         try
         {
-            return store.Get(key) ?? "";
+            string? value = store.Get(key);
+            if (value == null) absentKeys.Add(key);
+            return value ?? "";
         }
         catch (StoreValueDamagedException e)
         {
@@ -207,6 +214,7 @@ public class DataAccess : Controller<DataAccess>
     {
         string text = Load(key, "");
         bool damaged = damagedKeys.Contains(key);
+        if (!damaged && text == "" && absentKeys.Contains(key)) return RestoreAbsent(key, readable);
         if (!damaged && (text == "" || readable(text))) return text;
         DevLog.Error($"the saved \"{key}\" cannot be read; its text is kept under \"{key}{unreadable_suffix}\"");
         return RecoverFromBackup(key, text, readable);
@@ -218,8 +226,8 @@ public class DataAccess : Controller<DataAccess>
         if (unreadableText != "") KeepUnreadable(key, unreadableText);
         foreach (var backup in SaveBackups.List(dataFolder))
         {
-            if (!SaveBackups.TryRead(backup, key, out var text) || text == null || text == "") continue;
-            if (!readable(text)) continue;
+            string text = BackupText(backup, key);
+            if (text == "" || !readable(text)) continue;
             DevLog.Warning($"the saved \"{key}\" was restored from the backup of {backup.TakenUtc:yyyy-MM-dd HH:mm:ss} UTC");
             Save(key, text);
             NoteRestored(key, backup.TakenUtc);
@@ -236,6 +244,40 @@ public class DataAccess : Controller<DataAccess>
         DevLog.Warning($"no backup holds a readable \"{key}\"; it starts from new-game values");
         cache[key] = "";
         return "";
+    }
+
+    /// <summary>
+    /// A key the save does not hold although a backup does. Records are never removed (an unreadable one is
+    /// emptied, not deleted), so this is damage: a flipped bit in the key's own name, a row lost with a page.
+    /// </summary>
+    private string RestoreAbsent(string key, Func<string, bool> readable)
+    {
+        absentKeys.Remove(key);
+        if (FileMode) return "";
+        foreach (var backup in SaveBackups.List(dataFolder))
+        {
+            string text = BackupText(backup, key);
+            if (text == "" || !readable(text)) continue;
+            DevLog.Warning($"the saved \"{key}\" is missing; restored from the backup of {backup.TakenUtc:yyyy-MM-dd HH:mm:ss} UTC");
+            Save(key, text);
+            NoteRestored(key, backup.TakenUtc);
+            return text;
+        }
+        cache[key] = "";
+        return "";
+    }
+
+    // Each backup is read once per run, whole: a start may ask it about several keys.
+    private readonly Dictionary<string, IReadOnlyDictionary<string, string>> backupRows = new();
+
+    private string BackupText(SaveBackup backup, string key)
+    {
+        if (!backupRows.TryGetValue(backup.Path, out var rows))
+        {
+            SaveBackups.TryReadAll(backup, out rows);
+            backupRows[backup.Path] = rows;
+        }
+        return rows.TryGetValue(key, out var text) ? text : "";
     }
 
     private void NoteRestored(string key, DateTime takenUtc)

@@ -14,7 +14,7 @@ public sealed class SaveStoreStatus
     public const string failed_message = "无法打开存档，本次游戏进度将无法保存。\r\n{0}";
 
     /// <summary>The one line shown when records came back from a backup: what, and from when (UTC+8, as every date in the game).</summary>
-    public const string restored_format = "存档中的{0}已损坏，已用{1}的备份恢复。";
+    public const string restored_format = "{0}存档损坏，已用{1}的备份恢复。";
     public const string restored_time_format = "M月d日 HH:mm";
 
     /// <summary>How the player knows each saved record.</summary>

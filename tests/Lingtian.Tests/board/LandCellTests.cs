@@ -127,7 +127,19 @@ public class LandCellTests
         rig.host.StepSeconds(ads.loadSeconds + ads.videoSeconds + 0.5f);
         int gift = rig.Hub.FertilizerAmount;
         Assert.InRange(gift, (int)(amount * 0.8f), (int)(amount * 1.2f));
-        Assert.Contains(rig.layers.messageWindow!.contentLabel!.text, fertilizerGivers.Select(g => FertilizerGiftText(g, gift)));
+        // Paid at the reward, but said only once the film's window has gone, not over its header.
+        var film = rig.World.AllComponents.OfType<Lingtian.Game.Ads.AdVideoWindow>().Single();
+        Assert.True(film.IsOpen);
+        var message = rig.layers.messageWindow!;
+        Assert.False(message.gameObject.activeSelf);
+        rig.host.StepSeconds(2f);
+        Assert.False(message.gameObject.activeSelf);
+        film.ClickClose();
+        rig.host.StepSeconds(0.8f);
+        Assert.False(film.gameObject.activeSelf);
+        Assert.True(message.gameObject.activeSelf);
+        Assert.Contains(message.contentLabel!.text, fertilizerGivers.Select(g => FertilizerGiftText(g, gift)));
+        Assert.Equal(gift, rig.Hub.FertilizerAmount);
     }
 
     [Theory]

@@ -103,6 +103,31 @@ public class MergeRuleTests
     }
 
     [Fact]
+    public void A_merge_bursts_where_the_group_meets_larger_for_a_bigger_group_and_a_chain_and_the_burst_goes_away()
+    {
+        Assert.True(LandBoard.MergeBurstSize(4, 1) > LandBoard.MergeBurstSize(3, 1));
+        Assert.True(LandBoard.MergeBurstSize(3, 2) > LandBoard.MergeBurstSize(3, 1));
+        Assert.Equal(2.4f, LandBoard.MergeBurstSize(12, 9));
+
+        using var rig = new LandRig();
+        rig.ClearField();
+        rig.Common(3, 3, 1, score: 5);
+        rig.Common(4, 3, 1, score: 6);
+        rig.Common(3, 4, 1, score: 7);
+        Assert.True(rig.Board.CheckSame(rig.At(3, 4), null));
+        GameObject? Burst() => rig.parts.BoardObject.Children.FirstOrDefault(c => c.name == "MergeBurst" && c.activeSelf);
+        Assert.Null(Burst());
+        // The lands fly together first; the burst comes where they meet, with the group's score.
+        rig.host.StepSeconds(0.45f);
+        var burst = Burst();
+        Assert.NotNull(burst);
+        Assert.Equal(rig.At(3, 4).rectTransform.LocalPosition, burst!.Rect.LocalPosition);
+        Assert.Contains("+18", rig.host.VisibleStrings());
+        rig.Settle();
+        Assert.Null(Burst());
+    }
+
+    [Fact]
     public void A_ripe_land_never_starts_or_joins_a_group()
     {
         using var rig = new LandRig();

@@ -10,6 +10,7 @@ namespace Lingtian.Tests.EndToEnd;
 /// The real window: the editor painted by a replayed script (the smallest preset, a field, two
 /// locked areas), saved into the data folder, and the game then started on the saved file.
 /// </summary>
+[Collection(Lingtian.Tests.EndToEnd.WindowRunCollection.Name)]
 public sealed class EditorWindowRunTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("lingtian-e2e-editor-").FullName;

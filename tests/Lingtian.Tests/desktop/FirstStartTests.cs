@@ -9,6 +9,7 @@ namespace Lingtian.Tests.EndToEnd;
 /// A newcomer's first start in the real window: the executable replays taps through the opening
 /// story, types a name into the prompt, and quits in the garden. What counts is what it saved.
 /// </summary>
+[Collection(Lingtian.Tests.EndToEnd.WindowRunCollection.Name)]
 public sealed class FirstStartTests : IDisposable
 {
     private const string TypedName = "青禾";

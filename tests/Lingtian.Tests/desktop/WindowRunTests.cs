@@ -12,6 +12,7 @@ namespace Lingtian.Tests.EndToEnd;
 /// script and reads the screenshot of its last frame: the start screen's connecting line must be
 /// there in Chinese, drawn in its ink colour inside its own rectangle.
 /// </summary>
+[Collection(Lingtian.Tests.EndToEnd.WindowRunCollection.Name)]
 public sealed class WindowRunTests : IDisposable
 {
     // The connecting line of the start screen: a 300 × 84 label centred 250 units above the

@@ -62,6 +62,8 @@ public sealed class DebugWindowTests : IDisposable
         // Written at once, in one step.
         rig.Host.Step(2);
         Assert.Contains($"\"money\":{money + 500}", rig.Saved(DataAccess.player_equip_key));
+        // The messages are drawn over the window.
+        Assert.True(rig.Layers.messageWindow!.gameObject.SiblingIndex > window.gameObject.SiblingIndex);
         // The way into the editor is there in developer mode.
         Assert.True(rig.Host.Get("DebugWindow/Content/EditorButton").activeSelf);
     }

@@ -177,7 +177,7 @@ public sealed class SaveRecoveryTests : IDisposable
             Assert.Equal(board, store.Get(DataAccess.matrix_data_key));               // written back
             Assert.Equal(damagedText, store.Get(DataAccess.matrix_data_key + DataAccess.unreadable_suffix));
             Assert.Equal(SaveStoreStatus.RestoredNotice(new[] { "灵田" }, SaveBackups.List(dir)[1].TakenUtc), f.data.RecoveryNotice);
-            Assert.StartsWith("存档中的「灵田」已损坏，已用", f.data.RecoveryNotice);
+            Assert.StartsWith("「灵田」存档损坏，已用", f.data.RecoveryNotice);
             store.Dispose();
         }
         _ = purse;
@@ -208,6 +208,53 @@ public sealed class SaveRecoveryTests : IDisposable
             OverwriteBytes(DataAccess.matrix_data_key, original);
         }
         Assert.Equal(0, failures);
+    }
+
+    [Fact]
+    public void A_record_whose_key_lost_a_bit_is_missing_and_comes_back_from_the_backup()
+    {
+        var (board, _) = SaveAndBackUp();
+        using (var c = new SqliteConnection($"Data Source={Db};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "UPDATE kv SET key = 'matrix_dbta' WHERE key = 'matrix_data'";
+            Assert.Equal(1, cmd.ExecuteNonQuery());
+        }
+        using var f = Open(out var store);
+        Assert.Equal(board, RecordJson.Serialize(f.hub.Matrix));
+        Assert.Equal(board, store.Get(DataAccess.matrix_data_key));
+        Assert.Contains("「灵田」", f.data.RecoveryNotice);
+        store.Dispose();
+    }
+
+    [Fact]
+    public void A_flipped_bit_in_either_copy_of_a_key_in_the_file_never_loses_the_record()
+    {
+        var (board, _) = SaveAndBackUp();
+        byte[] pristine = File.ReadAllBytes(Db);
+        var name = System.Text.Encoding.ASCII.GetBytes("matrix_data");
+        var places = new List<int>();
+        for (int at = pristine.AsSpan().IndexOf(name); at >= 0; )
+        {
+            places.Add(at);
+            int next = pristine.AsSpan(at + 1).IndexOf(name);
+            at = next < 0 ? -1 : at + 1 + next;
+        }
+        Assert.True(places.Count >= 2, "the key is stored in its row and in the key index");
+        foreach (int at in places)
+        {
+            var bytes = (byte[])pristine.Clone();
+            bytes[at + 1] ^= 0x10;   // "m}trix_data"-like: another key, in the row or in the index
+            File.WriteAllBytes(Db, bytes);
+            using (DevLog.Capture())
+            using (var f = Open(out var store))
+            {
+                Assert.Equal(board, RecordJson.Serialize(f.hub.Matrix));
+                store.Dispose();
+            }
+            foreach (var extra in new[] { Db + "-wal", Db + "-shm" }) if (File.Exists(extra)) File.Delete(extra);
+        }
     }
 
     [Theory]

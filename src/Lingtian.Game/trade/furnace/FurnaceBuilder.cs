@@ -57,14 +57,15 @@ public static class FurnaceBuilder
         body.raycastTarget = true;
         float w = go.Rect.SizeDelta.X;
 
-        var glow = UiBuild.Place(world.CreateObject("Glow", go), new(0.5f, 0.5f), new(0, w * 0.2f), new(w * 0.95f, w * 0.6f));
+        var glow = UiBuild.Place(world.CreateObject("Glow", go), new(0.5f, 0.5f), new(0, w * 0.18f), new(w * 1.1f, w * 0.7f));
         var glowImage = UiBuild.AddImage(glow, painter.FurnaceGlow());
-        glowImage.color = Color.white.WithAlpha(0.15f);
+        glowImage.color = Color.white.WithAlpha(0.25f);
 
-        var track = UiBuild.Place(world.CreateObject("ProgressTrack", go), new(0.5f, 0f), new(0, -6), new(w * 0.86f, 20));
+        // Low on the cauldron's own shadow, clear of the info panel below the garden's foot.
+        var track = UiBuild.Place(world.CreateObject("ProgressTrack", go), new(0.5f, 0f), new(0, 14), new(w * 0.86f, 20));
         var trackImage = UiBuild.AddImage(track, painter.BarPill());
         trackImage.type = ImageType.Sliced;
-        trackImage.color = Color.Lerp(Palette.inkSoft, Palette.paperShade, 0.35f);
+        trackImage.color = Palette.ink.WithAlpha(0.6f);
         var fill = UiBuild.Stretch(world.CreateObject("Fill", track));
         var fillImage = UiBuild.AddImage(fill, painter.BarPill());
         fillImage.type = ImageType.Filled;

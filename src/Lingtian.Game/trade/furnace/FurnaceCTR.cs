@@ -107,8 +107,8 @@ public class FurnaceCTR : BaseNode
         if (glowImage != null)
         {
             float t = Math.Clamp(fill, 0f, 1f);
-            glowImage.color = glowImage.color.WithAlpha(0.15f + 0.75f * t);
-            float s = 0.55f + 0.55f * t;
+            glowImage.color = glowImage.color.WithAlpha(0.25f + 0.75f * t);
+            float s = 0.6f + 0.6f * t;
             glowImage.gameObject.Rect.LocalScale = new System.Numerics.Vector2(s, s);
         }
     }

@@ -138,6 +138,9 @@ public sealed partial class Painter
         }
         using (var skirting = Fill(Sk(woodDark))) c.DrawRect(0, floorTop - 10, w, 14, skirting);
 
+        // The sister, sitting behind the table where the story finds her.
+        PaintSister(c, 338, 712, 1f);
+
         // A mat and a low table with a tea set.
         using (var mat = Fill(Mix(Palette.jadeDeep, Palette.paperShade, 0.55f, 0.9f))) c.DrawOval(new SKRect(110, 730, 430, 850), mat);
         using (var legs = Fill(Sk(woodDark))) { c.DrawRect(170, 740, 16, 60, legs); c.DrawRect(354, 740, 16, 60, legs); }
@@ -163,6 +166,95 @@ public sealed partial class Painter
         s.MoveTo(265, 668); s.CubicTo(255, 650, 278, 640, 266, 620);
         c.DrawPath(s, steam);
     }));
+
+    /// <summary>The sister as the dialogue window shows her beside her words: the same figure, head and shoulders (240 × 240).</summary>
+    public Picture SisterPortrait() => Cached("sister-portrait", () => Draw("sister-portrait", 240, 240, c =>
+    {
+        using (var back = Fill(Sk(Palette.paperLight))) c.DrawCircle(120, 120, 112, back);
+        c.Save();
+        using (var clip = new SKPath()) { clip.AddCircle(120, 120, 112); c.ClipPath(clip, SKClipOperation.Intersect, true); }
+        PaintSister(c, 120, 330, 2.1f);
+        c.Restore();
+        using var ring = Stroke(Sk(Palette.ink, 0.9f), 6);
+        c.DrawCircle(120, 120, 112, ring);
+        using var hair = Stroke(Sk(Palette.jade), 3);
+        c.DrawCircle(120, 120, 104, hair);
+    }));
+
+    /// <summary>
+    /// The sister (月浓): a young woman in a jade robe with a white crossed collar, her hair in a
+    /// bun held by a jade pin with a red ribbon, eyes gently lowered. Drawn from the middle of her
+    /// waist line (<paramref name="cx"/>, <paramref name="baseY"/>) up; 1 is her size in the room.
+    /// </summary>
+    private static void PaintSister(SKCanvas c, float cx, float baseY, float scale)
+    {
+        c.Save();
+        c.Translate(cx, baseY);
+        c.Scale(scale);
+        var skin = Color.FromBytes(250, 226, 204);
+        var hairInk = Color.FromBytes(36, 32, 34);
+        using var outline = Stroke(Sk(Palette.ink, 0.9f), 2.2f);
+
+        // Robe: sloping shoulders and sleeves, down past the table's edge.
+        using (var robe = new SKPath())
+        {
+            robe.MoveTo(-62, 30); robe.CubicTo(-60, -20, -52, -52, -20, -64);
+            robe.LineTo(20, -64); robe.CubicTo(52, -52, 60, -20, 62, 30); robe.Close();
+            using (var fill = Fill(SKColors.White))
+            {
+                fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, -64), new SKPoint(0, 30),
+                    new[] { Sk(Palette.jade), Sk(Palette.jadeDeep) }, null, SKShaderTileMode.Clamp);
+                c.DrawPath(robe, fill);
+            }
+            c.DrawPath(robe, outline);
+        }
+        // The white crossed collar and a red sash.
+        using (var collar = new SKPath())
+        {
+            collar.MoveTo(-16, -64); collar.LineTo(10, -22); collar.LineTo(18, -30); collar.LineTo(-4, -64); collar.Close();
+            collar.MoveTo(16, -64); collar.LineTo(-6, -30); collar.LineTo(2, -24); collar.LineTo(24, -60); collar.Close();
+            using (var white = Fill(Sk(Palette.paperLight))) c.DrawPath(collar, white);
+            c.DrawPath(collar, outline);
+        }
+        using (var sash = Fill(Sk(Palette.cinnabar))) c.DrawRect(-46, -14, 92, 10, sash);
+        c.DrawRect(-46, -14, 92, 10, outline);
+        // Neck and face.
+        using (var neck = Fill(Sk(skin))) c.DrawRect(-7, -76, 14, 14, neck);
+        var face = new SKRect(-21, -118, 21, -72);
+        using (var faceFill = Fill(Sk(skin))) c.DrawOval(face, faceFill);
+        c.DrawOval(face, outline);
+        // Hair: a cap of ink with a parting, long locks to the shoulders, a bun with pin and ribbon.
+        using (var hair = new SKPath())
+        {
+            hair.MoveTo(-23, -90); hair.CubicTo(-26, -124, 26, -124, 23, -90);
+            hair.CubicTo(18, -106, 4, -110, 0, -104); hair.CubicTo(-4, -110, -18, -106, -23, -90); hair.Close();
+            hair.MoveTo(-23, -92); hair.CubicTo(-30, -70, -28, -58, -34, -50); hair.LineTo(-22, -56); hair.CubicTo(-20, -66, -20, -78, -19, -88); hair.Close();
+            hair.MoveTo(23, -92); hair.CubicTo(30, -70, 28, -58, 34, -50); hair.LineTo(22, -56); hair.CubicTo(20, -66, 20, -78, 19, -88); hair.Close();
+            using (var ink = Fill(Sk(hairInk))) c.DrawPath(hair, ink);
+        }
+        using (var bun = Fill(Sk(hairInk))) c.DrawOval(new SKRect(-14, -140, 14, -114), bun);
+        using (var pin = Stroke(Sk(Palette.jadeLight), 3.5f)) c.DrawLine(-24, -122, 26, -134, pin);
+        using (var bead = Fill(Sk(Palette.jade))) c.DrawCircle(27, -134, 3.5f, bead);
+        using (var ribbon = Stroke(Sk(Palette.cinnabar), 3f))
+        {
+            using var r = new SKPath();
+            r.MoveTo(-12, -118); r.CubicTo(-22, -110, -20, -100, -28, -94);
+            c.DrawPath(r, ribbon);
+        }
+        // Eyes lowered in thought, a touch of colour on the cheeks, a small mouth.
+        using (var lid = Stroke(Sk(Palette.ink, 0.85f), 2f))
+        {
+            c.DrawArc(new SKRect(-14, -99, -4, -91), 20, 140, false, lid);
+            c.DrawArc(new SKRect(4, -99, 14, -91), 20, 140, false, lid);
+        }
+        using (var blush = Fill(Sk(Palette.cinnabar, 0.18f)))
+        {
+            c.DrawOval(new SKRect(-17, -89, -8, -84), blush);
+            c.DrawOval(new SKRect(8, -89, 17, -84), blush);
+        }
+        using (var mouth = Stroke(Sk(Palette.cinnabar, 0.8f), 1.8f)) c.DrawLine(-3, -80, 3, -80, mouth);
+        c.Restore();
+    }
 
     /// <summary>
     /// The veil of half-open eyes (540 × 960): warm dark at the edges, thinning towards a soft

@@ -16,8 +16,9 @@ public static class RoomBuilder
 {
     public const string room_title = "静室";
 
-    public static readonly Vector2 list_size = new(940, 880);
-    public const float list_centre_y = 700f;
+    // Tall enough for all seven questions (the debug entry included) without scrolling.
+    public static readonly Vector2 list_size = new(940, 970);
+    public const float list_centre_y = 735f;
     public static readonly Vector2 button_size = new(840, 112);
     public const float button_step = 132f;
     public const float list_padding = 24f;
@@ -77,6 +78,12 @@ public static class RoomBuilder
         arranger.originalPosition = new Vector2(0, -list_padding - button_size.Y / 2f);
         arranger.delta = new Vector2(0, -button_step);
         arranger.viewSizeOffset = new Vector2(0, 2 * list_padding - (button_step - button_size.Y));
+
+        // When the questions outgrow the board, a chevron at its foot says there is more below.
+        var more = UiBuild.Place(world.CreateObject("MoreBelow", list.gameObject), new(0.5f, 0f), new(0, 30), new(64, 64));
+        UiBuild.AddImage(more, painter.ContinueMark());
+        more.Hide();
+        layer.moreBelow = more;
 
         var back = WidgetBuild.Button(root, "BackButton", RoomLayer.back_caption, new(0.5f, 0f), new(0, 150), new(420, 120), painter);
         back.onClick += layer.ClickBack;

@@ -38,6 +38,9 @@ public class RoomLayer : OverlapLayer
     /// <summary>The developer's state editor, opened by the debug button.</summary>
     public CommonWindow? debugWindow;
 
+    /// <summary>Shown at the foot of the list while more questions lie below the board's edge.</summary>
+    public GameObject? moreBelow;
+
     /// <summary>The way back to the garden; put away with the list while the opening story runs.</summary>
     public GameObject? backButton;
 
@@ -59,6 +62,13 @@ public class RoomLayer : OverlapLayer
     }
 
     private static GameDataSaver? Hub => GameDataSaver.instance;
+
+    protected override void Update()
+    {
+        if (moreBelow == null || buttonList == null) return;
+        bool more = buttonList.ContentHeight > buttonList.ViewHeight + 1f && buttonList.normalizedPosition > 0.02f;
+        if (moreBelow.activeSelf != more) moreBelow.SetActive(more);
+    }
 
     /// <summary>A first-time player opens their eyes on the story; everyone else finds the list.</summary>
     public void PlayFirstInStory()

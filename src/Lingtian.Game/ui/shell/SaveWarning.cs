@@ -46,6 +46,14 @@ public class SaveWarning : BaseNode
         if (failing && notice != "") text += "\r\n" + notice;
         if (notice != "" && !failing) noticeLeft = notice_seconds;
         if (messageLabel != null) messageLabel.text = text;
+        // The failure's three lines and the restored line do not fit the usual height: grow downwards.
+        bool tall = failing && notice != "";
+        if (banner != null)
+        {
+            banner.Rect.SizeDelta = new(1000, tall ? 300 : 220);
+            banner.Rect.AnchoredPosition = new(0, tall ? -40 : 0);
+        }
+        if (messageLabel != null) messageLabel.gameObject.Rect.SizeDelta = new(920, tall ? 280 : 200);
         if (panel != null) panel.color = (failing ? Palette.cinnabar : Palette.jadeDeep).WithAlpha(0.92f);
         Show(text != "");
     }

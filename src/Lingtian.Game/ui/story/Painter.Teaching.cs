@@ -60,9 +60,9 @@ public sealed partial class Painter
     /// <summary>Three equal lands side by side merge into one land of the next level.</summary>
     public Picture TeachingMerge() => Diagram("teach-merge", c =>
     {
-        DrawTileAt(c, 1, 92, 118, 0.62f);
-        DrawTileAt(c, 1, 178, 118, 0.62f);
-        DrawTileAt(c, 1, 135, 222, 0.62f);
+        LandAt(c, 1, 92, 118, 0.62f, moves: 2);
+        LandAt(c, 1, 178, 118, 0.62f, moves: 1);
+        LandAt(c, 1, 135, 222, 0.62f, moves: 3);
         // The three are one group: a jade ring ties them together.
         using (var tie = Stroke(Sk(Palette.jade, 0.8f), 5))
         {
@@ -71,7 +71,7 @@ public sealed partial class Painter
         }
         DrawArrow(c, 272, 180, 352);
         Sparkles(c, 470, 176, 0x11);
-        DrawTileAt(c, 2, 470, 176, 0.82f);
+        LandAt(c, 2, 470, 176, 0.82f);
         LevelBadge(c, 1, 44, 300);
         LevelBadge(c, 2, 430, 300);
     });
@@ -79,13 +79,13 @@ public sealed partial class Painter
     /// <summary>Tapping a bare plot spends one fertilizer and a land grows there.</summary>
     public Picture TeachingFeed() => Diagram("teach-feed", c =>
     {
-        BarePlot(c, 150, 212, 0.72f);
+        PlotAt(c, 150, 212, 0.72f);
         FertilizerBag(c, 66, 92);
         using (var drops = Fill(Sk(Palette.jadeDeep, 0.85f)))
             foreach (var (x, y) in new[] { (112f, 132f), (132f, 150f), (150f, 170f) }) c.DrawCircle(x, y, 6, drops);
         TapRings(c, 180, 248);
         DrawArrow(c, 272, 200, 352);
-        DrawTileAt(c, 1, 470, 196, 0.82f);
+        LandAt(c, 1, 470, 196, 0.82f);
         Sparkles(c, 470, 196, 0x22);
     });
 
@@ -103,7 +103,7 @@ public sealed partial class Painter
                 float a = i * MathF.PI / 6f;
                 c.DrawLine(140 + MathF.Cos(a) * 120, 180 + MathF.Sin(a) * 120, 140 + MathF.Cos(a) * 146, 180 + MathF.Sin(a) * 146, ray);
             }
-        DrawTileAt(c, 5, 140, 180, 0.82f);
+        LandAt(c, 5, 140, 180, 0.82f);
         TapRings(c, 176, 226);
         DrawArrow(c, 292, 180, 362);
         TreasureBundle(c, 470, 210);
@@ -115,7 +115,7 @@ public sealed partial class Painter
     /// <summary>In remove mode a small land is taken off and its plot lies bare.</summary>
     public Picture TeachingRemove() => Diagram("teach-remove", c =>
     {
-        DrawTileAt(c, 1, 150, 200, 0.82f);
+        LandAt(c, 1, 150, 200, 0.82f);
         TrashCan(c, 54, 78, 0.85f);
         TapRings(c, 196, 250);
         // The mark a land shows while it may be removed.
@@ -125,7 +125,7 @@ public sealed partial class Painter
             c.DrawLine(168, 168, 112, 224, x);
         }
         DrawArrow(c, 272, 196, 352);
-        BarePlot(c, 470, 196, 0.82f);
+        PlotAt(c, 470, 196, 0.82f);
     });
 
     /// <summary>The furnace: spirit things go in, the spiders inside turn the world's essence into fertilizer.</summary>
@@ -185,7 +185,7 @@ public sealed partial class Painter
                 c.DrawCircle(r.x, r.y, 7, core);
             }
         }
-        DrawTileAt(c, 2, field.X, field.Y, 0.7f);
+        LandAt(c, 2, field.X, field.Y, 0.7f);
         Gem(c, 112, 310, Palette.landColors[3], 0.8f);
         Gem(c, 62, 300, Palette.landColors[1], 0.8f);
     });
@@ -201,7 +201,32 @@ public sealed partial class Painter
         paint(c);
     }));
 
-    /// <summary>A land tile of <paramref name="level"/> centred on (cx, cy), at a fraction of its 222 × 256 size.</summary>
+    /// <summary>
+    /// A land of <paramref name="level"/> centred on (cx, cy) at a fraction of its 222 × 256 size,
+    /// built from the very pictures a board cell stacks: the tinted body and outline, the crop, the
+    /// level pips and (when given) the free-move badge. What a page teaches looks like the field.
+    /// </summary>
+    private void LandAt(SKCanvas c, int level, float cx, float cy, float scale, int moves = -1)
+    {
+        level = Math.Clamp(level, 0, Palette.landColors.Length - 1);
+        var at = CellRect(cx, cy, scale);
+        Blit(c, HexInner(), at, Palette.landColors[level]);
+        Blit(c, HexFrame(), at, Palette.landOutline);
+        Blit(c, LandIcon(level), at);
+        Blit(c, LevelMark(level), at);
+        if (moves >= 0) Blit(c, MoveBadge(moves), at);
+    }
+
+    /// <summary>A plot waiting for fertilizer, as the field shows it: a dark body with the seed bag.</summary>
+    private void PlotAt(SKCanvas c, float cx, float cy, float scale)
+    {
+        var at = CellRect(cx, cy, scale);
+        Blit(c, HexInner(), at, Color.FromBytes(15, 15, 15, 160));
+        Blit(c, HexFrame(), at, Palette.landOutline);
+        Blit(c, WaitIcon(), at);
+    }
+
+    /// <summary>A plain land tile of <paramref name="level"/> centred on (cx, cy), at a fraction of its 222 × 256 size (the skills' pages use it).</summary>
     private static void DrawTileAt(SKCanvas c, int level, float cx, float cy, float scale)
     {
         level = Math.Clamp(level, 0, Palette.landColors.Length - 1);
@@ -212,25 +237,17 @@ public sealed partial class Painter
         c.Restore();
     }
 
-    /// <summary>A plot waiting for fertilizer: bare soil inside a dashed outline.</summary>
-    private static void BarePlot(SKCanvas c, float cx, float cy, float scale)
+    private static SKRect CellRect(float cx, float cy, float scale) =>
+        SKRect.Create(cx - HexWidth * scale / 2f, cy - HexHeight * scale / 2f, HexWidth * scale, HexHeight * scale);
+
+    /// <summary>Draws a finished picture into a diagram, multiplied by <paramref name="tint"/> as the engine tints an image.</summary>
+    private static void Blit(SKCanvas c, Picture p, SKRect at, Color? tint = null)
     {
-        c.Save();
-        c.Translate(cx - HexWidth * scale / 2f, cy - HexHeight * scale / 2f);
-        c.Scale(scale);
-        using (var soil = Fill(Mix(Palette.paperShade, Palette.inkSoft, 0.25f, 0.75f)))
-        {
-            using var body = Hexagon(HexWidth, HexHeight, 12);
-            soil.PathEffect = SKPathEffect.CreateCorner(12);
-            c.DrawPath(body, soil);
-        }
-        using (var line = Stroke(Sk(Palette.inkSoft, 0.8f), 8))
-        {
-            using var outer = Hexagon(HexWidth, HexHeight, 6);
-            line.PathEffect = SKPathEffect.CreateDash(new[] { 22f, 14f }, 0);
-            c.DrawPath(outer, line);
-        }
-        c.Restore();
+        var info = new SKImageInfo(p.Width, p.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var image = SKImage.FromPixelCopy(info, p.Pixels.ToArray());
+        using var paint = new SKPaint { IsAntialias = true };
+        if (tint is { } t) paint.ColorFilter = SKColorFilter.CreateBlendMode(Sk(t), SKBlendMode.Modulate);
+        c.DrawImage(image, at, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
     }
 
     private static void DrawArrow(SKCanvas c, float x0, float y, float x1)

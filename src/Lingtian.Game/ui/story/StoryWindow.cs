@@ -109,17 +109,25 @@ public class StoryWindow : CommonWindow
         else SetInfoWithTitlePattern(talking);
     }
 
+    /// <summary>The sister's face beside her words, so the player sees who speaks (hidden for everyone else).</summary>
+    public GameObject? portrait;
+
+    /// <summary>The names under which the sister speaks: a stranger at first, then by name and as 师姐.</summary>
+    public string[] portraitSpeakers = { "月浓", "女子", "师姐" };
+
     public void SetNormalPattern(StoryTalking talking)
     {
         infoContainer?.Hide();
         ShowSpeech(talking.word);
         nameContainer?.Show();
         if (nameLabel != null) nameLabel.text = talking.name + ":";
+        portrait?.SetActive(Array.IndexOf(portraitSpeakers, talking.name) >= 0);
         Arrange(normal_bg_height, normal_speech_position, normal_continue_position);
     }
 
     public void SetPatternWithoutName(StoryTalking talking)
     {
+        portrait?.SetActive(false);
         infoContainer?.Hide();
         ShowSpeech(talking.word);
         nameContainer?.Hide();
@@ -128,6 +136,7 @@ public class StoryWindow : CommonWindow
 
     public void SetInfoWithTitlePattern(StoryTalking talking)
     {
+        portrait?.SetActive(false);
         infoContainer?.Show();
         speechLabel?.gameObject.Hide();
         nameContainer?.Hide();

@@ -77,6 +77,11 @@ public static class StoryWindowBuilder
         nameImage.raycastTarget = false;
         var nameLabel = UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Label", nameBox)), "", 36, name_color, bold: true);
 
+        // The speaker's face stands on the panel's top edge at the right, opposite the name tab.
+        var portrait = UiBuild.Place(world.CreateObject("Portrait", panel), new(0.5f, 0.5f), new(240, panel_size.Y / 2f + 30), new(150, 150));
+        UiBuild.AddImage(portrait, painter.SisterPortrait());
+        portrait.Hide();
+
         var info = UiBuild.Stretch(world.CreateObject("Info", panel));
         var infoTitle = UiBuild.AddLabel(UiBuild.Place(world.CreateObject("Title", info), new(0.5f, 0.5f), Vector2.Zero, new(info_width, 60)), "", 40, Palette.ink, bold: true);
         infoTitle.wrap = true;
@@ -105,6 +110,7 @@ public static class StoryWindowBuilder
         window.infoContent = infoContent;
         window.bgFrame = bg;
         window.nameContainer = nameBox;
+        window.portrait = portrait;
         window.speechContainer = speech;
         window.continueLable = more;
         tap.onClick += window.ClickContinue;

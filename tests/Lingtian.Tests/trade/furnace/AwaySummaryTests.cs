@@ -48,7 +48,9 @@ public sealed class AwaySummaryTests : IDisposable
             "你离开了1天6小时。",
             $"化物鼎共产出了<color=#B83E2E><b>{due}</b></color>个肥料。",
             AwaySummary.device_stopped_text,
+            // No day refresh ran here (the rig skips the start screen), so no stock line.
             AwaySummary.new_day_gift_text,
+            AwaySummary.new_day_benefit_text,
         }, rig.Summary.LastSummary!.Lines());
         Assert.Equal(string.Join("\r\n", rig.Summary.LastSummary.Lines()), window.contentLabel!.text);
         // It replaces the lone line.

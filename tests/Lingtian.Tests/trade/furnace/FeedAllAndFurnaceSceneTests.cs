@@ -103,6 +103,9 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         string text = rig.Layers.awaySummaryWindow.contentLabel!.text;
         Assert.Contains($"<b>{due}</b>", text);
         Assert.Contains(AwaySummary.device_stopped_text, text);
+        // A new day began while away: the day's refresh ran on the way in, and a gift is waiting.
+        Assert.Contains(AwaySummary.new_day_stock_text, text);
+        Assert.Contains(AwaySummary.new_day_gift_text, text);
         rig.Settle();
         Assert.False(rig.Layers.sevenDayGiftsWindow!.IsOpen, "the gift waits for the summary");
         Assert.InRange(rig.Hub.FertilizerAmount, fertilizer + due, fertilizer + due + 1);

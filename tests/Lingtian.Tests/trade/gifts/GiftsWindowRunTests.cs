@@ -9,6 +9,7 @@ namespace Lingtian.Tests.Trade;
 /// The daily demo in the real window: the garden offers the day's gift by itself, and the two
 /// gifts drawn before carry their red seals in the first two day slots, drawn by the GPU path.
 /// </summary>
+[Collection(Lingtian.Tests.EndToEnd.WindowRunCollection.Name)]
 public sealed class GiftsWindowRunTests : IDisposable
 {
     // The seals of days one and two: 160 × 160 in design units, in the first row of slots

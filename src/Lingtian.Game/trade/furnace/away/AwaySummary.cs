@@ -18,6 +18,7 @@ public sealed class AwaySummary
     public const string device_stopped_text = "引流仪在你离开期间停止了运作，可去锻铁铺修理。";
     public const string new_day_stock_text = "新的一天：商铺的货物与门派任务都已更新。";
     public const string new_day_gift_text = "今日的七日礼可以领取了。";
+    public const string new_day_benefit_text = "今日的门派福利可以领取了。";
     public const string hint_text = "轻触任意处继续";
 
     /// <summary>How long the player was away, in seconds.</summary>
@@ -31,6 +32,7 @@ public sealed class AwaySummary
     public long deviceSecondsLeft;
     public bool newDayRefreshed;
     public bool giftToDraw;
+    public bool benefitToDraw;
 
     /// <summary>Works out the summary for an absence from <paramref name="seen"/> to <paramref name="now"/>.</summary>
     public static AwaySummary Compose(GameDataSaver hub, long seen, long now, int furnaceAmount, bool furnaceCapped)
@@ -54,8 +56,9 @@ public sealed class AwaySummary
         {
             long refreshed = hub.LastEveryDayDataRefreshTime;
             s.newDayRefreshed = refreshed > seen && TimeCTR.AgeByDay(refreshed, now) == StampAge.Current;
-            var giftAge = TimeCTR.AgeByDay(hub.LastSevenDayGiftsDrawTime, now);
-            s.giftToDraw = !hub.HaveDrawAllSevenDayGifts && (giftAge == StampAge.Never || giftAge == StampAge.Earlier);
+            // The gifts' and the benefit's own rules say whether one is waiting.
+            s.giftToDraw = SevenDayGiftsWindow.CanDrawToday();
+            s.benefitToDraw = SectBenefitsWindow.CanDrawToday();
         }
         return s;
     }
@@ -69,6 +72,7 @@ public sealed class AwaySummary
         else if (deviceWasWorking) lines.Add(device_stopped_text);
         if (newDayRefreshed) lines.Add(new_day_stock_text);
         if (giftToDraw) lines.Add(new_day_gift_text);
+        if (benefitToDraw) lines.Add(new_day_benefit_text);
         return lines;
     }
 
