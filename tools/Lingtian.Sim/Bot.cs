@@ -1,0 +1,532 @@
+using Lingtian.Engine.Hosting;
+using Lingtian.Game.Board;
+using Lingtian.Game.Gardening;
+using Lingtian.Game.Items;
+using Lingtian.Game.State;
+using Lingtian.Game.Trade;
+using Lingtian.Game.UI;
+
+namespace Lingtian.Sim;
+
+/// <summary>
+/// A reasonable daily player. Everything it does goes through the game's own handlers — the field's
+/// touch router, the land panel's harvest button, the windows' click methods and the questions'
+/// confirm buttons — so the rules it meets are the game's, never a copy of them.
+/// </summary>
+public sealed class Bot
+{
+    private readonly HeadlessHost host;
+    private readonly SimOptions options;
+    private readonly DayTally tally;
+    private LandBoard board = null!;
+    private LandBoardTouch touch = null!;
+    private LandBoardInfo info = null!;
+
+    public Bot(HeadlessHost host, SimOptions options, DayTally tally)
+    {
+        this.host = host;
+        this.options = options;
+        this.tally = tally;
+    }
+
+    private const string level_up_stone = "天机宝石";
+
+    private static GameDataSaver Hub => GameDataSaver.instance!;
+
+    private static LayerCTR Layers => LayerCTR.instance!;
+
+    /// <summary>One sitting in the garden: the field first, then the day's errands.</summary>
+    public void PlaySession(bool firstOfDay)
+    {
+        var garden = host.Find("GardenLayer")!;
+        board = garden.GetComponentInChildren<LandBoard>()!;
+        touch = board.GetComponent<LandBoardTouch>()!;
+        info = board.GetComponent<LandBoardInfo>()!;
+        IndexField();
+        CloseWindows();
+
+        AskInTheRoom();
+        if (firstOfDay) Errands();
+        // The sitting lasts its minutes: a swap takes a player a few seconds, a tap about one.
+        spent = 0;
+        double budget = options.SessionMinutes * 60.0;
+        while (spent < budget)
+        {
+            CloseWindows();
+            if (FastFeedAll()) continue;
+            if (HarvestAll(keep: Hub.IsGoldLandScoreCanRise ? options.RipeKept : 0)) continue;
+            if (MergeOnce()) { spent += options.SwapSeconds; continue; }
+            if (FeedAllBare()) continue;
+            if (UnlockArea()) continue;
+            if (ShuffleOnce()) { spent += options.SwapSeconds; continue; }
+            if (ClearOnce()) continue;
+            break;
+        }
+        tally.secondsPlayed += spent;
+        HarvestAll(keep: 0);
+        Errands();
+        CloseWindows();
+    }
+
+    /// <summary>The questions a new player asks the senior sister: they open the furnace and the gardening book.</summary>
+    private void AskInTheRoom()
+    {
+        var room = host.Find("RoomLayer")?.GetComponent<RoomLayer>();
+        if (room == null) return;
+        if (!Hub.IsFurnaceUnlocked) { room.ClickAboutFertilizer(); CloseWindows(); }
+        if (!Hub.IsGardeningOpen) { room.ClickAboutGardening(); CloseWindows(); }
+    }
+
+    // ---- the field ---------------------------------------------------------------------------
+
+    private IEnumerable<ChessElementHexagon> Cells => board.Chesses;
+
+    private static ChessLand L(ChessElementHexagon c) => c.GetComponent<ChessLand>()!;
+
+    /// <summary>Lets flying copies land and chain merges finish.</summary>
+    private void Settle()
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            host.Step();
+            bool flying = false;
+            foreach (var c in Cells) if (!L(c).IsLocked && touch.IsHidden(c)) { flying = true; break; }
+            if (!flying && i >= options.SettleFrames) return;
+        }
+    }
+
+    private bool FastFeedAll()
+    {
+        bool any = false;
+        foreach (var c in Cells)
+        {
+            var land = L(c);
+            if (!land.IsFeeding || touch.IsHidden(c)) continue;
+            touch.PressedChess = c;
+            touch.PressChess(c);
+            touch.PressedChess = null;
+            tally.fastFeeds++;
+            spent += options.TapSeconds;
+            any = true;
+        }
+        if (any) Settle();
+        return any;
+    }
+
+    private double spent;
+
+    /// <summary>Taps every bare plot in turn while fertilizer lasts, then lets the merges they made finish.</summary>
+    private bool FeedAllBare()
+    {
+        bool any = false;
+        foreach (var c in Cells)
+        {
+            if (Hub.FertilizerAmount <= 0) break;
+            var land = L(c);
+            if (!land.IsWaiting || touch.IsHidden(c)) continue;
+            touch.ClickChess(c);
+            tally.feeds++;
+            spent += options.TapSeconds;
+            any = true;
+        }
+        if (any) Settle();
+        return any;
+    }
+
+    // A merge key: only growing common lands merge, and only with the same level.
+    private static int Key(ChessLand l) => l.CanEliminate ? l.landLevel : -1;
+
+    // The field as indexes: each cell's neighbours, found once a sitting, and the keys read afresh for each search.
+    private ChessElementHexagon[] cells = Array.Empty<ChessElementHexagon>();
+    private int[][] around = Array.Empty<int[]>();
+    private ChessLand[] lands = Array.Empty<ChessLand>();
+    private bool[] hidden = Array.Empty<bool>();
+    private int[] keys = Array.Empty<int>();
+    private int[] mark = Array.Empty<int>();
+    private int[] stack = Array.Empty<int>();
+    private int stamp;
+
+    private void IndexField()
+    {
+        cells = board.Chesses;
+        var index = new Dictionary<ChessElementHexagon, int>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < cells.Length; i++) index[cells[i]] = i;
+        around = new int[cells.Length][];
+        for (int i = 0; i < cells.Length; i++)
+            around[i] = cells[i].adjoinElemets.Where(n => n != null && index.ContainsKey(n)).Select(n => index[n!]).ToArray();
+        lands = cells.Select(L).ToArray();
+        hidden = new bool[cells.Length];
+        keys = new int[cells.Length];
+        mark = new int[cells.Length];
+        stack = new int[cells.Length];
+    }
+
+    private void ReadKeys()
+    {
+        for (int i = 0; i < cells.Length; i++)
+        {
+            keys[i] = Key(lands[i]);
+            hidden[i] = touch.IsHidden(cells[i]);
+        }
+    }
+
+    /// <summary>The size of the group of <paramref name="key"/> that would stand on <paramref name="start"/> if cells a and b held keyA and keyB.</summary>
+    private int GroupAt(int start, int key, int a, int b, int keyA, int keyB)
+    {
+        if (key < 0) return 0;
+        stamp++;
+        int top = 0, count = 1;
+        mark[start] = stamp;
+        stack[top++] = start;
+        while (top > 0)
+        {
+            int c = stack[--top];
+            foreach (int n in around[c])
+            {
+                if (mark[n] == stamp) continue;
+                int k = n == a ? keyA : n == b ? keyB : keys[n];
+                if (k != key) continue;
+                mark[n] = stamp;
+                count++;
+                stack[top++] = n;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>The best swap by the size of the group it makes, then by the level merged.</summary>
+    private bool MergeOnce()
+    {
+        ReadKeys();
+        int bestA = -1, bestB = -1, bestSize = 0, bestLevel = -1;
+        for (int a = 0; a < cells.Length; a++)
+        {
+            var la = lands[a];
+            if (!la.CanMove || hidden[a]) continue;
+            foreach (int b in around[a])
+            {
+                int ka = keys[a], kb = keys[b];
+                if (ka == kb) continue;
+                var lb = lands[b];
+                if (lb.IsLocked || hidden[b]) continue;
+                // After the swap a's land stands on b and b's on a.
+                int s1 = GroupAt(b, ka, a, b, kb, ka);
+                int s2 = GroupAt(a, kb, a, b, kb, ka);
+                int size = Math.Max(s1 >= 3 ? s1 : 0, s2 >= 3 ? s2 : 0);
+                if (size < 3) continue;
+                int level = s1 >= s2 ? ka : kb;
+                if (size > bestSize || (size == bestSize && level > bestLevel))
+                {
+                    bestSize = size; bestLevel = level; bestA = a; bestB = b;
+                }
+            }
+        }
+        if (bestA < 0) return false;
+        Swap(cells[bestA], cells[bestB]);
+        tally.CountMerge(bestSize);
+        return true;
+    }
+
+    /// <summary>No merge: a land with moves to spare steps next to a land of its kind, so a later feeding can close the group.</summary>
+    private bool ShuffleOnce()
+    {
+        ReadKeys();
+        for (int a = 0; a < cells.Length; a++)
+        {
+            var la = lands[a];
+            int ka = keys[a];
+            if (!la.CanMove || la.LeftMoveTimes <= 1 || hidden[a] || ka < 0) continue;
+            foreach (int b in around[a])
+            {
+                var lb = lands[b];
+                if (!lb.IsWaiting || hidden[b]) continue;
+                if (GroupAt(b, ka, a, b, -1, ka) == 2)
+                {
+                    Swap(cells[a], cells[b]);
+                    tally.shuffles++;
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A stuck field: the lowest lone land is dug up in the delete mode, so a feeding can bring a better one.</summary>
+    private bool ClearOnce()
+    {
+        if (Hub.FertilizerAmount <= 0) return false;
+        ReadKeys();
+        int pick = -1, pickLevel = int.MaxValue;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var land = lands[i];
+            if (!land.CanBeDelete || hidden[i]) continue;
+            if (GroupAt(i, keys[i], -1, -1, 0, 0) > 1) continue;
+            if (land.landLevel < pickLevel) { pick = i; pickLevel = land.landLevel; }
+        }
+        if (pick < 0) return false;
+        board.SwitchDeleteLandMode();
+        touch.ClickChess(cells[pick]);
+        board.CancelDeleteLandMode();
+        tally.clears++;
+        spent += options.TapSeconds * 2;
+        Settle();
+        return L(cells[pick]).IsWaiting;
+    }
+
+    private void Swap(ChessElementHexagon a, ChessElementHexagon b)
+    {
+        touch.PressedChess = a;
+        touch.PressChess(a);
+        touch.TouchChess(b);
+        touch.PressedChess = null;
+        Settle();
+    }
+
+    /// <summary>Harvests ripe lands, the lowest scores first, keeping <paramref name="keep"/> of the best to gather score rises.</summary>
+    private bool HarvestAll(int keep)
+    {
+        bool any = false;
+        var ripe = Cells.Where(c => L(c).IsMaxLevelCommonLand && !touch.IsHidden(c)).OrderBy(c => L(c).Score).ToList();
+        for (int i = 0; i < ripe.Count - keep; i++)
+        {
+            var c = ripe[i];
+            touch.PressedChess = c;
+            touch.PressChess(c);
+            touch.PressedChess = null;
+            if (!ReferenceEquals(info.currentChessElement, c)) continue;
+            var before = CommonGoods();
+            info.ClickHarvestButton();
+            tally.harvests++;
+            spent += options.TapSeconds * 3;
+            tally.CountHarvest(TierGained(before));
+            any = true;
+            CloseWindows();
+        }
+        if (any) Settle();
+        return any;
+    }
+
+    // The harvest's tier is the level of the common good it gave (ids are 100 × level + n).
+    private static Dictionary<int, int> CommonGoods()
+    {
+        var d = new Dictionary<int, int>();
+        foreach (var e in Hub.GetEquipArray()) if (e.id < 1000) d[e.id] = e.amount;
+        return d;
+    }
+
+    private static int TierGained(Dictionary<int, int> before)
+    {
+        foreach (var e in Hub.GetEquipArray())
+            if (e.id < 1000 && e.amount > before.GetValueOrDefault(e.id)) return e.id / 100;
+        return 1;
+    }
+
+    private bool UnlockArea()
+    {
+        for (int i = 0; i < LandBoard.area_amount; i++)
+        {
+            if (board.bAreaUnlocked[i] || !board.IsAreaShown(i)) continue;
+            if (Hub.GetEquipAmount(LandBoardTouch.unlockEquipNames[i]) < LandBoardTouch.unlockNeedAmounts[i]) continue;
+            touch.AskUnlockArea(i);
+            Confirm();
+            if (board.bAreaUnlocked[i]) { tally.areasUnlocked++; Settle(); return true; }
+        }
+        return false;
+    }
+
+    // ---- errands -----------------------------------------------------------------------------
+
+    private void Errands()
+    {
+        Gifts();
+        SectTasks();
+        SectBenefit();
+        Traveller();
+        Gardening();
+        Furnace();
+        Device();
+        CloseWindows();
+    }
+
+    private void Gifts()
+    {
+        if (!SevenDayGiftsWindow.CanDrawToday()) return;
+        Layers.OpenSevenDayGiftsWindow();
+        host.Step();
+        Layers.sevenDayGiftsWindow?.ClickDrawButton();
+        tally.giftsDrawn++;
+        CloseWindows();
+    }
+
+    private void SectTasks()
+    {
+        var w = Layers.sectTaskWindow;
+        if (w == null) return;
+        w.Open();
+        host.Step();
+        for (int i = 0; i < 4; i++)
+        {
+            var s = SectTaskWindow.Read(Hub, i);
+            if (s.completed || !s.Reached) continue;
+            // The money task takes the money it asks for; a player keeps enough for the day's skills.
+            if (i == 3 && Hub.Money < s.target * 2) continue;
+            w.Submit(i);
+            if (SectTaskWindow.Read(Hub, i).completed) tally.tasksDone++;
+        }
+        CloseWindows();
+    }
+
+    private void SectBenefit()
+    {
+        if (!SectBenefitsWindow.CanDrawToday()) return;
+        Layers.OpenSectBenefitsWindow();
+        host.Step();
+        Layers.sectBenefitsWindow?.ClickDrawButton();
+        tally.benefitsDrawn++;
+        CloseWindows();
+    }
+
+    /// <summary>Delivers every request it can fill when the price beats the general store's.</summary>
+    private void Traveller()
+    {
+        var w = Layers.boKeWindow;
+        if (w == null) return;
+        w.Open();
+        host.Step();
+        var rows = Hub.BoKeExchangeGoods;
+        if (rows != null)
+        {
+            for (int i = 0; i < rows.Length; i++)
+            {
+                var r = rows[i];
+                if (!r.bValid || r.sob != -1 || Hub.GetEquipAmount(r.id) < r.amount) continue;
+                int page = Array.IndexOf(w.CurPageDatas, r);
+                if (page < 0) continue;
+                w.ClickRow(page);
+                long before = Hub.Money;
+                Confirm();
+                if (Hub.Money > before) { tally.deliveries++; tally.moneyFromTrade += Hub.Money - before; }
+            }
+        }
+        CloseWindows();
+    }
+
+    private void Gardening()
+    {
+        if (!Hub.IsGardeningOpen) return;
+        var w = Layers.gardeningWindow;
+        if (w == null) return;
+        w.Open();
+        host.Step();
+        var map = w.mapPage;
+        bool unlocked = false;
+        if (map != null)
+        {
+            foreach (var place in map.places)
+            {
+                if (place.bUnlocked || place.stoneName == "" || place.needStone >= GardeningPlace.no_stone_amount || Hub.GetEquipAmount(place.stoneName) < place.needStone) continue;
+                place.ConfirmUnlock();
+                if (place.bUnlocked) { tally.regionsUnlocked++; unlocked = true; }
+            }
+            // A newly opened region is worth linking: spirit energy links all that it can.
+            if (unlocked && Hub.LingQi >= options.RelinkReserve)
+            {
+                long before = Hub.LingQi;
+                map.ClickLingQiRefresh();
+                Confirm();
+                if (Hub.LingQi < before) tally.relinks++;
+            }
+        }
+        var skills = w.skillPage;
+        if (skills != null)
+        {
+            // Cheapest first: the skill whose next level costs least while the spirit energy lasts.
+            for (int guard = 0; guard < 10; guard++)
+            {
+                var choices = new List<(int cost, Action click)>();
+                void Offer(int level, Action click) { if (level < Hub.MaxSkillLevel) choices.Add((Hub.GetSkillLevelUpCost(level + 1), click)); }
+                Offer(Hub.FastFeedLevel, skills.ClickYanxi);
+                Offer(Hub.CrystalDropRateLevel, skills.ClickDiMing);
+                Offer(Hub.GenerateWhiteLandLevel, skills.ClickShengHua);
+                Offer(Hub.RandomPlaceCostLevel, skills.ClickAnLiu);
+                if (choices.Count == 0) break;
+                choices.Sort((p, q) => p.cost.CompareTo(q.cost));
+                if (Hub.LingQi - choices[0].cost < options.RelinkReserve) break;
+                choices[0].click();
+                tally.skillsBought++;
+            }
+        }
+        CloseWindows();
+    }
+
+    private void Furnace()
+    {
+        var w = Layers.furnaceWindow;
+        if (w == null || !Hub.IsFurnaceUnlocked) return;
+        w.Open();
+        host.Step();
+        for (int cell = 0; cell < w.cells.Length; cell++)
+        {
+            // The best creature owned that beats the one in the cell.
+            for (int k = FurnaceWindow.furnaceEquipNames.Length - 1; k >= 0; k--)
+            {
+                if (Hub.FurnaceCellLevels[cell] >= k + 1 || Hub.GetEquipAmount(FurnaceWindow.furnaceEquipNames[k]) <= 0) continue;
+                w.ClickCell(cell);
+                w.ClickEquip(k);
+                tally.furnaceFills++;
+                break;
+            }
+        }
+        CloseWindows();
+    }
+
+    private void Device()
+    {
+        if (!Hub.HasAskFeedAll)
+        {
+            // The player asks the smith about the device once it matters: when a stone is owned.
+            if (Hub.GetEquipAmount(FeedAllDevice.fix_stone_name) <= 0) return;
+            host.Find("RoomLayer")?.GetComponent<RoomLayer>()?.ClickAboutMachine();
+            CloseWindows();
+            if (!Hub.HasAskFeedAll) return;
+        }
+        if (!Hub.IsFeedAllOpen && Hub.GetEquipAmount(FeedAllDevice.fix_stone_name) > 0)
+        {
+            if (FeedAllDevice.Repair(false)) tally.repairs++;
+        }
+        if (!Hub.IsFeedAllLevelMax && Hub.GetEquipAmount(level_up_stone) >= Hub.FeedAllLevelUpCost)
+        {
+            if (FeedAllDevice.LevelUp()) tally.deviceLevelUps++;
+        }
+        CloseWindows();
+    }
+
+    // ---- windows -----------------------------------------------------------------------------
+
+    private void Confirm()
+    {
+        host.Step();
+        var c = Layers.confirmWindow;
+        if (c != null && c.IsOpen) c.Confirm();
+        host.Step();
+    }
+
+    /// <summary>Dismisses whatever is open, as a player taps past notices and closes windows.</summary>
+    private void CloseWindows()
+    {
+        for (int guard = 0; guard < 12; guard++)
+        {
+            var top = Layers.TopmostOpenWindow();
+            if (top == null) return;
+            switch (top)
+            {
+                case AwaySummaryWindow away: away.ClickDismiss(); break;
+                case ConfirmWindow confirm: confirm.Cancel(); break;
+                case StoryWindow story: story.ClickContinue(); break;
+                default: top.Close(); break;
+            }
+            host.StepSeconds(0.3f);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Text;
+
+namespace Lingtian.Sim;
+
+/// <summary>One row of the simulator's CSV: the player's state at the end of a simulated day and what it did that day.</summary>
+public sealed class DayRecord
+{
+    public int day;
+    public long money, lingQi;
+    public int fertilizer, rank, stars;
+    public long inventoryValue;
+    public int regionsUnlocked, areasUnlocked, skillLevels, furnacePerHour, deviceLevel;
+    public bool deviceWorking;
+    /// <summary>The regions unlocked so far, in the order they opened (their drop-place names).</summary>
+    public List<string> regions = new();
+    public DayTally tally = new();
+    public double milliseconds;
+
+    public static readonly string[] columns =
+    {
+        "day", "money", "lingqi", "fertilizer", "rank", "stars", "inventory_value", "regions_unlocked", "areas_unlocked",
+        "skill_levels", "furnace_per_hour", "device_level", "device_working", "tasks_done", "benefits", "gifts",
+        "merges_3", "merges_4", "merges_5", "merges_6plus", "harvests", "harvest_t1", "harvest_t2", "harvest_t3",
+        "harvest_t4", "harvest_t5", "harvest_t6", "feeds", "fast_feeds", "clears", "deliveries", "trade_money", "skills_bought",
+        "relinks", "furnace_fills", "repairs", "device_level_ups", "ms",
+    };
+
+    public string ToCsv()
+    {
+        var t = tally;
+        var v = new object[]
+        {
+            day, money, lingQi, fertilizer, rank, stars, inventoryValue, regionsUnlocked, areasUnlocked,
+            skillLevels, furnacePerHour, deviceLevel, deviceWorking ? 1 : 0, t.tasksDone, t.benefitsDrawn, t.giftsDrawn,
+            t.mergesBySize[0], t.mergesBySize[1], t.mergesBySize[2], t.mergesBySize[3], t.harvests,
+            t.harvestsByTier[0], t.harvestsByTier[1], t.harvestsByTier[2], t.harvestsByTier[3], t.harvestsByTier[4], t.harvestsByTier[5],
+            t.feeds, t.fastFeeds, t.clears, t.deliveries, t.moneyFromTrade, t.skillsBought, t.relinks, t.furnaceFills, t.repairs, t.deviceLevelUps,
+            milliseconds.ToString("F1", CultureInfo.InvariantCulture),
+        };
+        var sb = new StringBuilder();
+        for (int i = 0; i < v.Length; i++)
+        {
+            if (i > 0) sb.Append(',');
+            sb.Append(Convert.ToString(v[i], CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,20 @@
+namespace Lingtian.Sim;
+
+/// <summary>What the player did in one simulated day, counted as it happened.</summary>
+public sealed class DayTally
+{
+    public int feeds, fastFeeds, shuffles, clears, harvests, areasUnlocked, regionsUnlocked, relinks, skillsBought;
+    public int tasksDone, benefitsDrawn, giftsDrawn, deliveries, furnaceFills, repairs, deviceLevelUps;
+    public long moneyFromTrade;
+    public double secondsPlayed;
+
+    /// <summary>Merges by group size: 3, 4, 5 and 6 or more.</summary>
+    public readonly int[] mergesBySize = new int[4];
+
+    /// <summary>Harvests by the tier drawn (1 … 6), read from the item the harvest gave.</summary>
+    public readonly int[] harvestsByTier = new int[6];
+
+    public void CountMerge(int size) => mergesBySize[Math.Clamp(size - 3, 0, 3)]++;
+
+    public void CountHarvest(int tier) => harvestsByTier[Math.Clamp(tier, 1, 6) - 1]++;
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Lingtian.Sim;
+
+/// <summary>
+/// dotnet run -c Release --project tools/Lingtian.Sim -- --days 90 [--seed N] [--out DIR] [--sessions N] [--minutes M] [--swap-seconds S]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = new SimOptions();
+        try
+        {
+            for (int i = 0; i < args.Length; i++)
+            {
+                string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
+                int Int() => int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                switch (args[i])
+                {
+                    case "--days": case "--simulate": options.Days = Int(); break;
+                    case "--seed": options.Seed = Int(); break;
+                    case "--out": options.OutDir = Next(); break;
+                    case "--sessions": options.SessionsPerDay = Int(); break;
+                    case "--minutes": options.SessionMinutes = Int(); break;
+                    case "--swap-seconds": options.SwapSeconds = Int(); break;
+                    case "--settle": options.SettleFrames = Int(); break;
+                    case "--frame-ms": options.FrameTime = Int() / 1000f; break;
+                    case "--quiet": options.Quiet = true; break;
+                    case "--help": Console.WriteLine("lingtian-sim --days N [--seed N] [--out DIR] [--sessions N] [--minutes M] [--swap-seconds S] [--quiet]"); return 0;
+                    default: throw new ArgumentException("unknown option " + args[i]);
+                }
+            }
+            if (options.Days < 1 || options.Days > 3650) throw new ArgumentException("--days must be 1 … 3650");
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+        {
+            Console.Error.WriteLine("sim: " + e.Message);
+            return 2;
+        }
+
+        string outDir = options.OutDir ?? Path.Combine("sim-out", "seed-" + options.Seed.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(outDir);
+        var watch = Stopwatch.StartNew();
+        var sim = new Simulation(options);
+        var days = sim.Run(d => { if (!options.Quiet) ProgressBar(d.day, options.Days, watch.Elapsed); });
+        if (!options.Quiet) Console.Error.WriteLine();
+        Console.Error.WriteLine("starting the game: " + (sim.launchMs / days.Count).ToString("F0", CultureInfo.InvariantCulture) + " ms a day");
+        SimReport.Write(outDir, options, days, watch.Elapsed);
+        Console.WriteLine(File.ReadAllText(Path.Combine(outDir, "summary.txt")));
+        return 0;
+    }
+
+    private static void ProgressBar(int day, int total, TimeSpan elapsed)
+    {
+        const int width = 40;
+        int filled = width * day / total;
+        Console.Error.Write("\r[" + new string('#', filled) + new string('.', width - filled) + "] day " + day + "/" + total +
+                            "  " + elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture) + " s");
+    }
+}
