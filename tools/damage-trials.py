@@ -409,7 +409,11 @@ def kill_during_backup(ctx, i):
     if len(listed) > 7:
         return "%d backups listed (at most 7 are kept)" % len(listed)
     for b in listed:
-        bp, _ = verify_save(b, ctx.info)
+        # A backup holds the save as it was at some start (the oldest, a newcomer's): it must read, whatever it holds.
+        try:
+            bp, _ = check_rows(read_rows(b))
+        except Exception as e:  # noqa: BLE001
+            bp = "does not read: %s" % e
         if bp:
             return "backup %s: %s" % (os.path.basename(b), bp)
     return restart_clean(d, ctx.info)
