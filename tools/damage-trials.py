@@ -557,6 +557,22 @@ def fills_during_play(ctx, i):
     return judge_namespace(ctx, "fullplay-%d" % i, 4096, body)
 
 
+def fills_then_frees(ctx, i):
+    r = random.Random(6500 + i)
+    full_at, free_at = r.uniform(4.0, 8.0), r.uniform(12.0, 16.0)
+    body = ('(sleep %.1f; dd if=/dev/zero of="$M/filler" bs=4k 2>/dev/null; sleep %.1f; rm -f "$M/filler") & %s > "$OUT" 2>&1; echo "exit=$?" >> "$OUT"; wait; %s'
+            % (full_at, free_at - full_at, GAME_IN_NS.replace("--frames 1500", "--frames 1800"), KEEP_AFTER))
+    problem = judge_namespace(ctx, "fullfree-%d" % i, 4096, body)
+    if problem:
+        return problem
+    with open(os.path.join(ctx.work, "fullfree-%d.out" % i), encoding="utf-8", errors="replace") as fh:
+        out = fh.read()
+    if "save store: writing" in out and "writes reach the save again" not in out:
+        return "room came back, but the game did not write again"
+    ctx.note("fullfree", "wrote again once there was room" if "writes reach the save again" in out else "no write failed before room came back")
+    return None
+
+
 def read_only_folder(ctx, i):
     body = ('mount -o remount,ro "$M"; %s > "$OUT" 2>&1; echo "exit=$?" >> "$OUT"; %s' % (GAME_IN_NS.replace("--frames 1500", "--frames 400"), KEEP_AFTER))
     return judge_namespace(ctx, "readonly-%d" % i, 2048, body)
@@ -576,7 +592,7 @@ def judge_namespace(ctx, name, size_kb, body):
     c = crashed(code, out)
     if c:
         return c
-    told = "cannot be saved" in out or "save store unavailable" in out or "writes fail" in out
+    told = "save store unavailable" in out or "the banner says progress is not saved" in out
     ctx.note(name.split("-")[0], "told the player" if told else "not told")
     if not told:
         return "writes failed and the player was not told"
@@ -596,7 +612,8 @@ def bad_command_line(ctx, i):
         extra += ["--offline"]
     code, out = run_game(args + extra, timeout=60)
     ctx.note("bad command line", "exit %s" % code)
-    return crashed(code, out)
+    c = crashed(code, out)
+    return c and "%s: %s (%s)" % (" ".join(args), c, out.strip().splitlines()[-1][:160] if out.strip() else "no output")
 
 
 def make_command_lines(work):
@@ -698,7 +715,7 @@ HOSTILE_NAMES = [
     ("rich-text tags", "<color=#ff0000>红</color><size=200>大</size>"),
     ("SQL quotes", "'; DROP TABLE kv; --"),
     ("emoji", "😀🎉🌾"),
-    ("tabs and spaces", "\t \u3000 "),
+    ("spaces between zero-width spaces", "\u200b \u3000 \u200b"),
     ("control characters", "\u0007\u001b[31m"),
 ]
 
@@ -719,8 +736,8 @@ def hostile_name(ctx, i):
     visible = [ch for ch in stored if unicodedata.category(ch) not in ("Cf", "Cc", "Mn", "Me", "Zs", "Zl", "Zp")]
     if not visible:
         return "%s: stored name %r draws nothing" % (label, stored)
-    if "DROP" in name and "kv" not in texts:
-        return label + ": the table went away"
+    if "DROP" in name and stored != name:
+        return "%s: stored as %r" % (label, stored)
     ctx.note("hostile names", "%s -> %r" % (label, stored[:12]))
     return None
 
@@ -780,6 +797,7 @@ def kinds(scale, mounts):
         Kind("board without chessLands / of an unknown land kind", n(6), "the board after the start is not the player's board, or a crash", bad_board),
         Kind("full disk at launch", n(2), "a crash, the player not told that nothing is saved, or the save damaged", full_at_launch, True),
         Kind("the disk fills during play", n(3), "as for a full disk at launch", fills_during_play, True),
+        Kind("the disk fills during play, then room comes back", n(2), "as for a full disk at launch, or the game not writing again once there is room", fills_then_frees, True),
         Kind("read-only data folder", n(1), "as for a full disk at launch", read_only_folder, True),
         Kind("bad command-line values", 34 if scale >= 1 else n(34), "an exit other than 0, 2 or 3, an exception, or no end within 60 s", bad_command_line),
         Kind("bad font files", 14 if scale >= 1 else n(14), "a crash, a hang, or a font without the game's characters accepted", bad_font),
