@@ -112,6 +112,15 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         smith.Close();
         rig.Settle();
 
+        // Back on the field the device's timer is up, and the board's button opens its window.
+        Assert.True(rig.Host.Get("GardenLayer/FeedAllTimer").activeSelf);
+        rig.Host.Click(rig.Host.Root.FindDeep("FeedAllButton")!);
+        rig.Settle();
+        Assert.True(device.IsOpen);
+        Assert.False(rig.Layers.confirmWindow!.IsOpen);
+        device.Close();
+        rig.Settle();
+
         // The board feeds its bare plots by itself, and a plot emptied later too.
         FedUp();
         Assert.True(rig.Hub.FertilizerAmount < fertilizer);
@@ -143,6 +152,7 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         Assert.InRange(rig.Hub.FertilizerAmount, fertilizer + due, fertilizer + due + 1);
         Assert.False(rig.Hub.IsFeedAllOpen);
         Assert.Equal(0, rig.Hub.FeedAllLevel);
+        Assert.False(rig.Host.Get("GardenLayer/FeedAllTimer").activeSelf);
 
         // One tap, then the board's feed-all button offers the repair.
         rig.Host.Click(540, 300);
