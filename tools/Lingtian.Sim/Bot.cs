@@ -340,10 +340,13 @@ public sealed class Bot
     private void Errands()
     {
         Gifts();
-        SectTasks();
         SectBenefit();
-        Traveller();
+        OpenPackages();
         Gardening();
+        Smith();
+        Traveller();
+        SellSurplus();
+        SectTasks();
         Furnace();
         Device();
         CloseWindows();
@@ -394,13 +397,15 @@ public sealed class Bot
         if (w == null) return;
         w.Open();
         host.Step();
+        // The lists as this sitting sees them, before the player trades on them.
+        tally.CountLoop(LoopCheck.Best(Hub));
         var rows = Hub.BoKeExchangeGoods;
         if (rows != null)
         {
             for (int i = 0; i < rows.Length; i++)
             {
                 var r = rows[i];
-                if (!r.bValid || r.sob != -1 || Hub.GetEquipAmount(r.id) < r.amount) continue;
+                if (!r.bValid || r.sob != -1 || Hub.GetEquipAmount(r.id) < r.amount || r.price <= StorePrice(r.id)) continue;
                 int page = Array.IndexOf(w.CurPageDatas, r);
                 if (page < 0) continue;
                 w.ClickRow(page);
@@ -410,6 +415,107 @@ public sealed class Bot
             }
         }
         CloseWindows();
+    }
+
+    /// <summary>The general store's price of one item today (what selling it there instead would bring).</summary>
+    private static int StorePrice(int id) => TongHuoWindow.PriceOf(EquipData.instance?.GetEquipInfo(id)?.SellPrice ?? 0, Hub.TongHuoSellRate);
+
+    /// <summary>Delivers every wanted row it can fill when the smith pays more than the general store.</summary>
+    private void Smith()
+    {
+        var w = Layers.duanTieWindow;
+        if (w == null) return;
+        w.Open();
+        host.Step();
+        var rows = w.CurPageDatas;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var r = rows[i];
+            if (!r.bValid || Hub.GetEquipAmount(r.id) < r.amount || r.price <= StorePrice(r.id)) continue;
+            w.ClickRow(i);
+            long before = Hub.Money;
+            Confirm();
+            if (Hub.Money > before) { tally.deliveries++; tally.moneyFromTrade += Hub.Money - before; }
+        }
+        CloseWindows();
+    }
+
+    /// <summary>Common goods kept back for the smith's and the traveller's wants of the coming days.</summary>
+    private const int kept_of_each = 2;
+
+    /// <summary>
+    /// Sells at the general store what the player has no use for: common goods beyond a couple of
+    /// each, region stones of regions already open, soils of areas already open, furnace creatures
+    /// beyond what the five cells take, and the crystals beyond a few re-links' worth.
+    /// </summary>
+    private void SellSurplus()
+    {
+        var w = Layers.tongHuoWindow;
+        var sell = Layers.buyAndSellWindow;
+        if (w == null || sell == null) return;
+        w.Open();
+        host.Step();
+        for (int guard = 0; guard < 200; guard++)
+        {
+            var rows = w.CurPageDatas;
+            int pick = -1, amount = 0;
+            for (int i = 0; i < rows.Length && pick < 0; i++)
+            {
+                int extra = rows[i].amount - Keep(rows[i].id);
+                if (extra > 0 && rows[i].price > 0) { pick = i; amount = extra; }
+            }
+            if (pick < 0) break;
+            long before = Hub.Money;
+            w.ClickRow(pick);
+            host.Step();
+            if (!sell.IsOpen) break;
+            sell.CurrentAmount = amount;
+            sell.ClickConfirm();
+            host.Step();
+            if (Hub.Money <= before) break;
+            tally.moneyFromStore += Hub.Money - before;
+        }
+        CloseWindows();
+    }
+
+    private int Keep(int id)
+    {
+        var e = EquipData.instance?.GetEquipInfo(id);
+        if (e == null) return int.MaxValue;
+        if (id < 1000) return kept_of_each;
+        string name = e.Name;
+        for (int i = 0; i < LandBoard.area_amount; i++)
+            if (LandBoardTouch.unlockEquipNames[i] == name) return board.bAreaUnlocked[i] ? 0 : int.MaxValue;
+        foreach (var k in FurnaceWindow.furnaceEquipNames) if (k == name) return 5;
+        int crystal = Array.IndexOf(GameDataSaver.crystalNames, name);
+        if (crystal >= 0) return 3 * Math.Max(1, Hub.RandomPlaceCost[crystal]);
+        var map = Layers.gardeningWindow?.mapPage;
+        if (map != null)
+            foreach (var place in map.places)
+                if (place.stoneName == name) return place.bUnlocked || Hub.UnlockedFallingPlace.Contains(place.place) ? 0 : int.MaxValue;
+        // Treasure packages are opened, the device's gems and the traveller's name tag are kept.
+        return int.MaxValue;
+    }
+
+    /// <summary>Opens every treasure package owned, ten at a time while ten are left, then one by one.</summary>
+    private void OpenPackages()
+    {
+        var w = Layers.openTreasureWindow;
+        if (w == null) return;
+        foreach (string name in TagCTR.GetTreasureNames())
+        {
+            for (int guard = 0; guard < 100 && Hub.GetEquipAmount(name) > 0; guard++)
+            {
+                int before = Hub.GetEquipAmount(name);
+                Layers.PopOpenTreasureWindow(name, null);
+                host.Step();
+                if (!w.IsOpen) break;
+                if (before >= 10) w.ClickOpenTen(); else w.ClickOpenOne();
+                tally.packagesOpened += before - Hub.GetEquipAmount(name);
+                CloseWindows();
+                if (Hub.GetEquipAmount(name) >= before) break;
+            }
+        }
     }
 
     private void Gardening()
@@ -450,6 +556,7 @@ public sealed class Bot
                 Offer(Hub.CrystalDropRateLevel, skills.ClickDiMing);
                 Offer(Hub.GenerateWhiteLandLevel, skills.ClickShengHua);
                 Offer(Hub.RandomPlaceCostLevel, skills.ClickAnLiu);
+                if (!Hub.IsGoldLandScoreCanRise) choices.Add((Hub.SkillChunYanLearnCost, skills.ClickChunYan));
                 if (choices.Count == 0) break;
                 choices.Sort((p, q) => p.cost.CompareTo(q.cost));
                 if (Hub.LingQi - choices[0].cost < options.RelinkReserve) break;

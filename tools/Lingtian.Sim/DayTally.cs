@@ -5,7 +5,16 @@ public sealed class DayTally
 {
     public int feeds, fastFeeds, shuffles, clears, harvests, areasUnlocked, regionsUnlocked, relinks, skillsBought;
     public int tasksDone, benefitsDrawn, giftsDrawn, deliveries, furnaceFills, repairs, deviceLevelUps;
-    public long moneyFromTrade;
+    public long moneyFromTrade, moneyFromStore;
+    public int packagesOpened;
+
+    /// <summary>The best buy-here-sell-there take of the day, by route (<see cref="LoopCheck"/>), the best sitting's.</summary>
+    public long[] loopMoney = new long[LoopCheck.routes];
+
+    public void CountLoop(long[] take)
+    {
+        if (take.Sum() > loopMoney.Sum()) loopMoney = take;
+    }
     public double secondsPlayed;
 
     /// <summary>Merges by group size: 3, 4, 5 and 6 or more.</summary>
