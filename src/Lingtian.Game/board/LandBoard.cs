@@ -624,7 +624,7 @@ public class LandBoard : BaseNode
         if (hub.HasAskFeedAll)
         {
             if (hub.IsFeedAllOpen) LayerCTR.instance?.OpenFeedAllLevelUpWindow();
-            else Trade.FeedAllDevice.ConfirmFixFeedAll(false);
+            else Trade.DuanTieWindow.ConfirmFixFeedAll(false);
         }
         else LayerCTR.instance?.PlayStory(StoryTalking.GetFeedAllUnlockedPrompt(), null);
     }
