@@ -43,6 +43,7 @@ public sealed class Bot
         touch = board.GetComponent<LandBoardTouch>()!;
         info = board.GetComponent<LandBoardInfo>()!;
         IndexField();
+        board.Merged += OnMerged;
         CloseWindows();
 
         AskInTheRoom();
@@ -66,6 +67,14 @@ public sealed class Bot
         HarvestAll(keep: 0);
         Errands();
         CloseWindows();
+        board.Merged -= OnMerged;
+    }
+
+    // Every merge the game makes is counted: the player's swaps, the chains they start, and what feeding brings.
+    private void OnMerged(int size, int level)
+    {
+        tally.CountMerge(size);
+        tally.mergesByLevel[Math.Clamp(level, 0, 4)]++;
     }
 
     /// <summary>The questions a new player asks the senior sister: they open the furnace and the gardening book.</summary>
@@ -97,6 +106,8 @@ public sealed class Bot
 
     private bool FastFeedAll()
     {
+        // The sow task counts fertilizer spent: until it is met the free window is let pass.
+        if (!SowTaskMet()) return false;
         bool any = false;
         foreach (var c in Cells)
         {
@@ -114,6 +125,12 @@ public sealed class Bot
     }
 
     private double spent;
+
+    private static bool SowTaskMet()
+    {
+        var t = SectTaskWindow.Read(Hub, 2);
+        return t.completed || t.Reached;
+    }
 
     /// <summary>Taps every bare plot in turn while fertilizer lasts, then lets the merges they made finish.</summary>
     private bool FeedAllBare()
@@ -223,7 +240,7 @@ public sealed class Bot
         }
         if (bestA < 0) return false;
         Swap(cells[bestA], cells[bestB]);
-        tally.CountMerge(bestSize);
+        tally.swapsToMerge++;
         return true;
     }
 
@@ -371,11 +388,15 @@ public sealed class Bot
         for (int i = 0; i < 4; i++)
         {
             var s = SectTaskWindow.Read(Hub, i);
-            if (s.completed || !s.Reached) continue;
+            if (s.completed) continue;
+            if (!s.Reached) { tally.tasksShort |= 1 << i; continue; }
             // The money task takes the money it asks for; a player keeps enough for the day's skills.
-            if (i == 3 && Hub.Money < s.target * 2) continue;
+            if (i == 3 && Hub.Money < s.target * 2) { tally.tasksPutOff++; continue; }
             w.Submit(i);
+            // The donation asks first.
+            if (i == 3) Confirm();
             if (SectTaskWindow.Read(Hub, i).completed) tally.tasksDone++;
+            else tally.tasksRefused++;
         }
         CloseWindows();
     }
@@ -588,25 +609,61 @@ public sealed class Bot
         CloseWindows();
     }
 
+    /// <summary>
+    /// The feed-all device, at the smith's: a repair when it stands still and a gem is owned (the
+    /// first time the smith tells about it, and his last line asks the question), then its upgrade
+    /// when the level-up stones are there.
+    /// </summary>
     private void Device()
     {
-        if (!Hub.HasAskFeedAll)
+        var smith = Layers.duanTieWindow;
+        if (smith == null) return;
+        bool repair = !Hub.IsFeedAllOpen && Hub.GetEquipAmount(FeedAllDevice.fix_stone_name) >= Hub.FixFeedAllCost;
+        bool upgrade = Hub.HasAskFeedAll && !Hub.IsFeedAllLevelMax && Hub.GetEquipAmount(level_up_stone) >= Hub.FeedAllLevelUpCost;
+        if (!repair && !upgrade) return;
+        smith.Open();
+        host.StepSeconds(0.3f);
+        if (repair)
         {
-            // The player asks the smith about the device once it matters: when a stone is owned.
-            if (Hub.GetEquipAmount(FeedAllDevice.fix_stone_name) <= 0) return;
-            host.Find("RoomLayer")?.GetComponent<RoomLayer>()?.ClickAboutMachine();
-            CloseWindows();
-            if (!Hub.HasAskFeedAll) return;
+            smith.ClickFixFeedAll();
+            // Through the smith's story to his question, and yes.
+            for (int guard = 0; guard < 30 && !Hub.IsFeedAllOpen; guard++)
+            {
+                host.Step();
+                var top = Layers.TopmostOpenWindow();
+                if (top is StoryWindow story) story.ClickContinue();
+                else if (top is ConfirmWindow confirm) { confirm.Confirm(); host.Step(); break; }
+                else if (!ReferenceEquals(top, smith)) break;
+            }
+            if (Hub.IsFeedAllOpen) tally.repairs++;
+            CloseWindowsAbove(smith);
         }
-        if (!Hub.IsFeedAllOpen && Hub.GetEquipAmount(FeedAllDevice.fix_stone_name) > 0)
+        if (Hub.HasAskFeedAll && !Hub.IsFeedAllLevelMax && Hub.GetEquipAmount(level_up_stone) >= Hub.FeedAllLevelUpCost)
         {
-            if (FeedAllDevice.Repair(false)) tally.repairs++;
-        }
-        if (!Hub.IsFeedAllLevelMax && Hub.GetEquipAmount(level_up_stone) >= Hub.FeedAllLevelUpCost)
-        {
-            if (FeedAllDevice.LevelUp()) tally.deviceLevelUps++;
+            int before = Hub.FeedAllLevel;
+            smith.ClickFeedAllLevelUp();
+            host.StepSeconds(0.3f);
+            if (Layers.feedAllLevelUpWindow is FeedAllLevelUpConfirmWindow w && w.IsOpen) w.ClickLevelUp();
+            if (Hub.FeedAllLevel > before) tally.deviceLevelUps++;
         }
         CloseWindows();
+    }
+
+    /// <summary>Dismisses what stands over <paramref name="keep"/>, leaving it open.</summary>
+    private void CloseWindowsAbove(CommonWindow keep)
+    {
+        for (int guard = 0; guard < 12; guard++)
+        {
+            var top = Layers.TopmostOpenWindow();
+            if (top == null || ReferenceEquals(top, keep)) return;
+            switch (top)
+            {
+                case StoryWindow story: story.ClickContinue(); break;
+                case ConfirmWindow confirm: confirm.Cancel(); break;
+                default: top.Close(); break;
+            }
+            host.StepSeconds(0.3f);
+        }
     }
 
     // ---- windows -----------------------------------------------------------------------------
