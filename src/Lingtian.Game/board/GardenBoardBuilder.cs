@@ -89,6 +89,7 @@ public static class GardenBoardBuilder
             var touch = boardGo.AddComponent<LandBoardTouch>();
             var info = boardGo.AddComponent<LandBoardInfo>();
             boardGo.AddComponent<LandBoardHint>();
+            var undo = boardGo.AddComponent<LandBoardUndo>();
             var fader = boardGo.AddComponent<FadeInAndOut>();
             fader.bCalculateOnly = true;
             fader.fadeRange = new Vector2(0.25f, 1f);
@@ -101,6 +102,7 @@ public static class GardenBoardBuilder
             board.mergeBurst = BuildMergeBurst(world, templates, painter);
 
             BuildCorners(world, root, painter, board, bounds, frame);
+            BuildUndoButton(world, root, painter, undo, bounds, frame);
             BuildInfoPanel(world, root, painter, info, frame);
             parts = new Parts(root, boardGo, layout, board, touch, info, cellTemplate);
         }
@@ -359,6 +361,18 @@ public static class GardenBoardBuilder
 
         var feedAll = ToolButton(world, root, "FeedAllButton", new(right - toolButtonSize.X * 1.5f - toolGap, y), painter.FeedAllButton(), GardenTexts.feed_all_caption);
         feedAll.onClick = board.FeedAll;
+    }
+
+    /// <summary>The undo button, left of the feed-all button in the same row of tools.</summary>
+    private static void BuildUndoButton(World world, GameObject root, Painter painter, LandBoardUndo undo, RectF bounds, FieldFrame frame)
+    {
+        float right = root.Rect.Size.X - frame.SideMargin;
+        var centre = new Vector2(right - toolButtonSize.X * 2.5f - toolGap * 2, bounds.yMax - 6 - toolButtonSize.Y / 2);
+        var button = ToolButton(world, root, "UndoButton", centre, painter.BoardButtonFace(), GardenTexts.undo_caption);
+        var icon = UiBuild.Place(world.CreateObject("UndoIcon", button.gameObject), new(0.5f, 0.5f), new(0, 3), toolButtonSize * 0.62f);
+        undo.buttonIcon = UiBuild.AddImage(icon, painter.UndoIcon());
+        undo.buttonImage = button.targetGraphic as Image;
+        button.onClick = undo.ClickUndo;
     }
 
     /// <summary>A round tool button with its caption under it; the face takes the press tint.</summary>

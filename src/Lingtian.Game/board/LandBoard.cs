@@ -62,6 +62,9 @@ public class LandBoard : BaseNode
 
     private LandBoardInfo? Info => info ??= GetComponent<LandBoardInfo>();
 
+    private LandBoardUndo? undo;
+    private LandBoardUndo? Undo => undo ??= GetComponent<LandBoardUndo>();
+
     private static GameDataSaver? Hub => GameDataSaver.instance;
 
     public static ChessLand? Land(ChessElementHexagon? c) => c?.GetComponent<ChessLand>();
@@ -221,7 +224,18 @@ public class LandBoard : BaseNode
         var l1 = Land(c1);
         var l2 = Land(c2);
         if (l1 == null || l2 == null) return;
-        if (!bReverse) successiveEliminateTimes = 0;
+        // What the two cells held before a player's swap, for taking it back if it merges nothing.
+        ChessLandData? was1 = null, was2 = null;
+        if (!bReverse)
+        {
+            successiveEliminateTimes = 0;
+            Undo?.Forget();
+            if (Undo != null)
+            {
+                was1 = l1.data.DeepCopy();
+                was2 = l2.data.DeepCopy();
+            }
+        }
         l1.SetManualFeedingMode();
         l2.SetManualFeedingMode();
 
@@ -231,7 +245,7 @@ public class LandBoard : BaseNode
         copy2.MoveTo(c1.rectTransform.LocalPosition, () =>
         {
             Discard(copy2);
-            SwapLanded(c1, c2, bReverse);
+            SwapLanded(c1, c2, bReverse, was1, was2);
         });
 
         l1.SwapWith(l2);
@@ -277,7 +291,7 @@ public class LandBoard : BaseNode
         spareCopies.Push(copy);
     }
 
-    private void SwapLanded(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse)
+    private void SwapLanded(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse, ChessLandData? was1, ChessLandData? was2)
     {
         var l1 = Land(c1)!;
         var l2 = Land(c2)!;
@@ -297,6 +311,7 @@ public class LandBoard : BaseNode
         }
         if (!m1) l1.LeftMoveTimes -= 1;
         if (!m2) l2.LeftMoveTimes -= 1;
+        if (!m1 && !m2 && was1 != null && was2 != null) Undo?.Remember(c1, c2, was1, was2);
     }
 
     // ---- merge --------------------------------------------------------------------------------
