@@ -24,6 +24,9 @@ public class LandBoard : BaseNode
     public Label? fertilizerLabel;
     public bool[] bAreaUnlocked = new bool[area_amount];
     public int successiveEliminateTimes;
+
+    /// <summary>Hears every merge as it happens: the group's size and the level it merged from.</summary>
+    public event Action<int, int>? Merged;
     public Image? trashcanIcon;
     public GameObject? cancelDeleteIcon;
     public bool bDeleteLandMode;
@@ -345,7 +348,9 @@ public class LandBoard : BaseNode
                 var l = Land(c);
                 if (l != null && l.IsMaxLevelCommonLand) l.OthersEliminate(count, successiveEliminateTimes);
             }
+            int level = land.landLevel;
             Eliminate(chess, list);
+            Merged?.Invoke(count, level);
             CancelDeleteLandMode();
             AudioCTR.instance?.PlayEliminateEffect(count, successiveEliminateTimes);
             return true;
