@@ -71,11 +71,13 @@ public class DuanTieWindow : ShopWindow
         card.SetSellMode(row);
     }
 
-    private void ClickDeliver(StorageEquipElement card)
+    private void ClickDeliver(StorageEquipElement card) => ClickRow(card.curRow);
+
+    /// <summary>A click on the card of row <paramref name="index"/>: asks to deliver it; a delivered row does nothing.</summary>
+    public void ClickRow(int index)
     {
         if (!IsOpen) return;
         var shown = curPageDatas;
-        int index = card.curRow;
         if (index < 0 || index >= shown.Length || !shown[index].bValid) return;
         var row = shown[index];
         var e = EquipData.instance?.GetEquipInfo(row.id);
