@@ -96,6 +96,7 @@ public static class GardenBoardBuilder
             var touch = boardGo.AddComponent<LandBoardTouch>();
             var info = boardGo.AddComponent<LandBoardInfo>();
             boardGo.AddComponent<LandBoardHint>();
+            var undo = boardGo.AddComponent<LandBoardUndo>();
             var fader = boardGo.AddComponent<FadeInAndOut>();
             fader.bCalculateOnly = true;
             fader.fadeRange = new Vector2(0.25f, 1f);
@@ -108,6 +109,7 @@ public static class GardenBoardBuilder
             board.mergeBurst = BuildMergeBurst(world, templates, painter);
 
             BuildCorners(world, root, painter, board, cornersTop, frame);
+            BuildUndoButton(world, root, painter, undo, cornersTop, frame);
             BuildInfoPanel(world, root, painter, info, frame);
             parts = new Parts(root, boardGo, layout, board, touch, info, cellTemplate);
         }
@@ -172,19 +174,34 @@ public static class GardenBoardBuilder
     private const float corner_step = 6f;
 
     /// <summary>
-    /// The places of the fertilizer counter (top left) and of the two tool buttons with their
+    /// Centres of the tool buttons: delete-land in the top right corner, feed-all left of it, and
+    /// undo under delete-land, at the screen's edge where a board centred across leaves room.
+    /// </summary>
+    private static (Vector2 delete, Vector2 feedAll, Vector2 undo) ToolCentres(Vector2 parentSize, float cornersTop, FieldFrame frame)
+    {
+        float right = parentSize.X - frame.SideMargin;
+        float y = cornersTop - 6 - toolButtonSize.Y / 2;
+        var delete = new Vector2(right - toolButtonSize.X / 2, y);
+        return (delete, new Vector2(right - toolButtonSize.X * 1.5f - toolGap, y), delete - new Vector2(0, toolButtonSize.Y + captionHeight + toolGap));
+    }
+
+    /// <summary>
+    /// The places of the fertilizer counter (top left) and of the tool buttons with their
     /// captions (top right), from the bottom-left of the parent.
     /// </summary>
-    private static RectF[] CornerRects(Vector2 parentSize, float top, FieldFrame frame)
+    private static List<RectF> CornerRects(Vector2 parentSize, float cornersTop, FieldFrame frame)
     {
-        top -= 6;
-        float left = frame.SideMargin, right = parentSize.X - frame.SideMargin;
-        float toolsWidth = 2 * toolButtonSize.X + toolGap, toolsHeight = toolButtonSize.Y + captionHeight;
-        return new[]
+        float top = cornersTop - 6;
+        var rects = new List<RectF> { new(frame.SideMargin, top - counterSize.Y, counterSize.X, counterSize.Y) };
+        var (delete, feedAll, undo) = ToolCentres(parentSize, cornersTop, frame);
+        float captionWidth = toolButtonSize.X + toolGap;
+        foreach (var c in new[] { delete, feedAll, undo })
         {
-            new RectF(left, top - counterSize.Y, counterSize.X, counterSize.Y),
-            new RectF(right - toolsWidth, top - toolsHeight, toolsWidth, toolsHeight),
-        };
+            float buttonBottom = c.Y - toolButtonSize.Y / 2;
+            rects.Add(new RectF(c.X - toolButtonSize.X / 2, buttonBottom, toolButtonSize.X, toolButtonSize.Y));
+            rects.Add(new RectF(c.X - captionWidth / 2, buttonBottom - captionHeight + 4, captionWidth, captionHeight));
+        }
+        return rects;
     }
 
     /// <summary>Whether a plot of the board, as it is fitted now, lies under a corner piece.</summary>
@@ -409,12 +426,12 @@ public static class GardenBoardBuilder
     /// The field's own counter and tools sit in the board's empty upper corners, over the board
     /// where no plot is (the shipped board's rows 1 and 2 leave them free; a board without free
     /// corners is fitted below them): the fertilizer counter at the left, the
-    /// feed-all and delete-land buttons at the right, each against the frame's side margin.
+    /// feed-all and delete-land buttons at the right, each against the frame's side margin (the undo button under them).
     /// </summary>
     private static void BuildCorners(World world, GameObject root, Painter painter, LandBoard board, float cornersTop, FieldFrame frame)
     {
         float top = cornersTop - 6;
-        float left = frame.SideMargin, right = root.Rect.Size.X - frame.SideMargin;
+        float left = frame.SideMargin;
         var counter = UiBuild.Place(world.CreateObject("Fertilizer", root), Vector2.Zero,
             new(left + counterSize.X / 2, top - counterSize.Y / 2), counterSize);
         var pill = UiBuild.AddImage(counter, painter.Panel());
@@ -426,8 +443,8 @@ public static class GardenBoardBuilder
         var amount = UiBuild.Place(world.CreateObject("Amount", counter), new(0f, 0f), new(160, 32), new(130, 48));
         board.fertilizerLabel = UiBuild.AddLabel(amount, "0", 40, Palette.ink, bold: true);
 
-        float y = top - toolButtonSize.Y / 2;
-        var delete = ToolButton(world, root, "DeleteLandButton", new(right - toolButtonSize.X / 2, y), painter.BoardButtonFace(), GardenTexts.delete_caption);
+        var centres = ToolCentres(root.Rect.Size, cornersTop, frame);
+        var delete = ToolButton(world, root, "DeleteLandButton", centres.delete, painter.BoardButtonFace(), GardenTexts.delete_caption);
         var trashcan = UiBuild.Place(world.CreateObject("TrashcanIcon", delete.gameObject), new(0.5f, 0.5f), new(0, 3), toolButtonSize * 0.65f);
         board.trashcanIcon = UiBuild.AddImage(trashcan, painter.TrashcanIcon());
         var cancel = UiBuild.Stretch(world.CreateObject("CancelDeleteIcon", delete.gameObject));
@@ -436,8 +453,21 @@ public static class GardenBoardBuilder
         board.cancelDeleteIcon = cancel;
         delete.onClick = board.SwitchDeleteLandMode;
 
-        var feedAll = ToolButton(world, root, "FeedAllButton", new(right - toolButtonSize.X * 1.5f - toolGap, y), painter.FeedAllButton(), GardenTexts.feed_all_caption);
+        var feedAll = ToolButton(world, root, "FeedAllButton", centres.feedAll, painter.FeedAllButton(), GardenTexts.feed_all_caption);
         feedAll.onClick = board.FeedAll;
+    }
+
+    /// <summary>
+    /// The undo button, under the delete-land button at the screen's edge: a third button in the
+    /// top row would lie over the shipped board's first row.
+    /// </summary>
+    private static void BuildUndoButton(World world, GameObject root, Painter painter, LandBoardUndo undo, float cornersTop, FieldFrame frame)
+    {
+        var button = ToolButton(world, root, "UndoButton", ToolCentres(root.Rect.Size, cornersTop, frame).undo, painter.BoardButtonFace(), GardenTexts.undo_caption);
+        var icon = UiBuild.Place(world.CreateObject("UndoIcon", button.gameObject), new(0.5f, 0.5f), new(0, 3), toolButtonSize * 0.62f);
+        undo.buttonIcon = UiBuild.AddImage(icon, painter.UndoIcon());
+        undo.buttonImage = button.targetGraphic as Image;
+        button.onClick = undo.ClickUndo;
     }
 
     /// <summary>A round tool button with its caption under it; the face takes the press tint.</summary>

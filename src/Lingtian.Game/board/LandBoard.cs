@@ -24,6 +24,9 @@ public class LandBoard : BaseNode
     public Label? fertilizerLabel;
     public bool[] bAreaUnlocked = new bool[area_amount];
     public int successiveEliminateTimes;
+
+    /// <summary>Hears every merge as it happens: the group's size and the level it merged from.</summary>
+    public event Action<int, int>? Merged;
     public Image? trashcanIcon;
     public GameObject? cancelDeleteIcon;
     public bool bDeleteLandMode;
@@ -58,6 +61,9 @@ public class LandBoard : BaseNode
     private MatrixLocate? Layout => layout ??= GetComponent<MatrixLocate>();
 
     private LandBoardInfo? Info => info ??= GetComponent<LandBoardInfo>();
+
+    private LandBoardUndo? undo;
+    private LandBoardUndo? Undo => undo ??= GetComponent<LandBoardUndo>();
 
     private static GameDataSaver? Hub => GameDataSaver.instance;
 
@@ -218,7 +224,18 @@ public class LandBoard : BaseNode
         var l1 = Land(c1);
         var l2 = Land(c2);
         if (l1 == null || l2 == null) return;
-        if (!bReverse) successiveEliminateTimes = 0;
+        // What the two cells held before a player's swap, for taking it back if it merges nothing.
+        ChessLandData? was1 = null, was2 = null;
+        if (!bReverse)
+        {
+            successiveEliminateTimes = 0;
+            Undo?.Forget();
+            if (Undo != null)
+            {
+                was1 = l1.data.DeepCopy();
+                was2 = l2.data.DeepCopy();
+            }
+        }
         l1.SetManualFeedingMode();
         l2.SetManualFeedingMode();
 
@@ -228,7 +245,7 @@ public class LandBoard : BaseNode
         copy2.MoveTo(c1.rectTransform.LocalPosition, () =>
         {
             Discard(copy2);
-            SwapLanded(c1, c2, bReverse);
+            SwapLanded(c1, c2, bReverse, was1, was2);
         });
 
         l1.SwapWith(l2);
@@ -274,7 +291,7 @@ public class LandBoard : BaseNode
         spareCopies.Push(copy);
     }
 
-    private void SwapLanded(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse)
+    private void SwapLanded(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse, ChessLandData? was1, ChessLandData? was2)
     {
         var l1 = Land(c1)!;
         var l2 = Land(c2)!;
@@ -294,6 +311,7 @@ public class LandBoard : BaseNode
         }
         if (!m1) l1.LeftMoveTimes -= 1;
         if (!m2) l2.LeftMoveTimes -= 1;
+        if (!m1 && !m2 && was1 != null && was2 != null) Undo?.Remember(c1, c2, was1, was2);
     }
 
     // ---- merge --------------------------------------------------------------------------------
@@ -330,7 +348,9 @@ public class LandBoard : BaseNode
                 var l = Land(c);
                 if (l != null && l.IsMaxLevelCommonLand) l.OthersEliminate(count, successiveEliminateTimes);
             }
+            int level = land.landLevel;
             Eliminate(chess, list);
+            Merged?.Invoke(count, level);
             CancelDeleteLandMode();
             AudioCTR.instance?.PlayEliminateEffect(count, successiveEliminateTimes);
             return true;
@@ -624,7 +644,7 @@ public class LandBoard : BaseNode
         if (hub.HasAskFeedAll)
         {
             if (hub.IsFeedAllOpen) LayerCTR.instance?.OpenFeedAllLevelUpWindow();
-            else Trade.FeedAllDevice.ConfirmFixFeedAll(false);
+            else Trade.DuanTieWindow.ConfirmFixFeedAll(false);
         }
         else LayerCTR.instance?.PlayStory(StoryTalking.GetFeedAllUnlockedPrompt(), null);
     }

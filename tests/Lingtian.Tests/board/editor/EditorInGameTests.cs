@@ -97,7 +97,7 @@ public sealed class EditorInGameTests : IDisposable
             }
         }
         var boardRect = board.gameObject.Rect;
-        foreach (var piece in new[] { "Fertilizer", "FeedAllButton", "FeedAllButton/Caption", "DeleteLandButton", "DeleteLandButton/Caption" })
+        foreach (var piece in new[] { "Fertilizer", "FeedAllButton", "FeedAllButton/Caption", "DeleteLandButton", "DeleteLandButton/Caption", "UndoButton", "UndoButton/Caption" })
         {
             var rect = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer/BoardSlot/Garden/" + piece).Rect);
             for (float x = rect.xMin; x <= rect.xMax; x += 6f)
