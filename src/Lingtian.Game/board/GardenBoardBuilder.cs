@@ -97,6 +97,7 @@ public static class GardenBoardBuilder
             var info = boardGo.AddComponent<LandBoardInfo>();
             boardGo.AddComponent<LandBoardHint>();
             var undo = boardGo.AddComponent<LandBoardUndo>();
+            BuildPreviewTags(world, boardGo, painter, boardGo.AddComponent<LandBoardPreview>());
             var fader = boardGo.AddComponent<FadeInAndOut>();
             fader.bCalculateOnly = true;
             fader.fadeRange = new Vector2(0.25f, 1f);
@@ -455,6 +456,21 @@ public static class GardenBoardBuilder
 
         var feedAll = ToolButton(world, root, "FeedAllButton", centres.feedAll, painter.FeedAllButton(), GardenTexts.feed_all_caption);
         feedAll.onClick = board.FeedAll;
+    }
+
+    /// <summary>The drag preview's level tags: gold on a dark tablet, over the cells (hidden until a preview shows).</summary>
+    private static void BuildPreviewTags(World world, GameObject boardGo, Painter painter, LandBoardPreview preview)
+    {
+        for (int i = 0; i < preview.levelTags.Length; i++)
+        {
+            var tag = UiBuild.Place(world.CreateObject("PreviewLevel" + i, boardGo), new(0.5f, 0.5f), Vector2.Zero, new(196, 64));
+            Tablet(tag, painter);
+            var label = UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Label", tag)), "", 40, Palette.gold, bold: true);
+            label.raycastTarget = false;
+            tag.SetActive(false);
+            preview.levelTags[i] = tag;
+            preview.levelLabels[i] = label;
+        }
     }
 
     /// <summary>
