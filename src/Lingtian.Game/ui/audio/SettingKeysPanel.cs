@@ -28,6 +28,10 @@ public class SettingKeysPanel : BaseNode
 
     public Label? awayLabel;
 
+    /// <summary>The window's frame this panel hangs under, and the gap between them.</summary>
+    public Lingtian.Engine.RectTransform? frame;
+    public float gap = 14f;
+
     private int shown = -1;
 
     public static string AwayText(bool muteAll) => muteAll ? away_mute_text : away_music_text;
@@ -42,7 +46,22 @@ public class SettingKeysPanel : BaseNode
         Show();
     }
 
-    protected override void Update() => Show();
+    protected override void Update()
+    {
+        Follow();
+        Show();
+    }
+
+    /// <summary>Under the frame's lower edge, at the frame's scale: the panel pops in and out with it.</summary>
+    public void Follow()
+    {
+        if (frame == null) return;
+        var scale = frame.LocalScale;
+        var rect = rectTransform;
+        if (rect.LocalScale != scale) rect.LocalScale = scale;
+        var at = frame.LocalPosition - new System.Numerics.Vector2(0f, (frame.Size.Y * frame.Pivot.Y + gap) * scale.Y);
+        if (rect.LocalPosition != at) rect.LocalPosition = at;
+    }
 
     // The label only changes with the setting.
     private void Show()

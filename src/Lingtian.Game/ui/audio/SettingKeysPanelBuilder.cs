@@ -8,9 +8,10 @@ using Lingtian.Game.UI;
 namespace Lingtian.Game.Scene;
 
 /// <summary>
-/// Builds the settings window's panel of keys: a paper panel hanging under the window's frame (it
-/// pops in and out with it, and follows the frame's lower edge however tall the frame grows), with
-/// the away-from-the-window sound setting on top and the keys in two columns under it.
+/// Builds the settings window's panel of keys: a paper panel hanging under the window's frame, with
+/// the away-from-the-window sound setting on top and the keys in two columns under it. It sits
+/// beside the frame rather than in it, so the frame's sliders let go when the pointer leaves the
+/// frame for it; it follows the frame's lower edge and its pop (see <see cref="SettingKeysPanel"/>).
 /// </summary>
 public static class SettingKeysPanelBuilder
 {
@@ -22,16 +23,18 @@ public static class SettingKeysPanelBuilder
     {
         int rows = (SettingKeysPanel.keys.Length + 1) / 2;
         float height = 214f + rows * row_height;
-        var panel = world.CreateObject("KeysPanel", frame);
+        var panel = world.CreateObject("KeysPanel", frame.Parent ?? frame);
         var rect = panel.Rect;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(width, height);
-        rect.AnchoredPosition = new Vector2(0f, -gap);
         var back = UiBuild.AddImage(panel, painter.WindowFrame());
         back.type = ImageType.Sliced;
         back.raycastTarget = true;
         var keys = panel.AddComponent<SettingKeysPanel>();
+        keys.frame = frame.Rect;
+        keys.gap = gap;
+        keys.Follow();
 
         var caption = UiBuild.Place(world.CreateObject("AwayCaption", panel), new(0.5f, 1f), new(-170, -78), new(420, 60));
         UiBuild.AddLabel(caption, SettingKeysPanel.away_text, 38, Palette.ink, bold: true).alignment = TextAnchor.MiddleRight;
