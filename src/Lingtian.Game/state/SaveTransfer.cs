@@ -34,7 +34,7 @@ public static class SaveTransfer
     private const string records_member = "records";
 
     /// <summary>The records read as JSON objects, with the check of each.</summary>
-    private static readonly Dictionary<string, Func<string, string?>> recordChecks = new()
+    private static readonly Dictionary<string, Func<string, (string? problem, string canonical)>> recordChecks = new()
     {
         [DataAccess.game_progress_key] = t => CheckRecord<GameProgressData>(t, null),
         [DataAccess.matrix_data_key] = t => CheckRecord<MatrixData>(t, m => m.Normalize(), MatrixData.CanRebuild),
@@ -83,7 +83,7 @@ public static class SaveTransfer
         {
             if (!IsKnownKey(key)) return (key, $"\"{key}\" is not a key of this game's save");
             if (text.Length == 0) continue;
-            string? problem = recordChecks.TryGetValue(key, out var record) ? record(text)
+            string? problem = recordChecks.TryGetValue(key, out var record) ? record(text).problem
                 : valueChecks.TryGetValue(key, out var value) ? value(text)
                 : null;
             if (problem != null) return (key, $"\"{key}\" {problem}");
@@ -93,7 +93,14 @@ public static class SaveTransfer
 
     // ---- one record ---------------------------------------------------------------------------
 
-    private static string? CheckRecord<T>(string text, Action<T>? normalize, Func<string, bool>? rebuildable = null) where T : class
+    private static (string? problem, string canonical) CheckRecord<T>(string text, Action<T>? normalize, Func<string, bool>? rebuildable = null) where T : class
+    {
+        string canonical = "";
+        string? problem = CheckRecord(text, normalize, rebuildable, ref canonical);
+        return (problem, canonical);
+    }
+
+    private static string? CheckRecord<T>(string text, Action<T>? normalize, Func<string, bool>? rebuildable, ref string canonical) where T : class
     {
         JsonDocument input;
         try { input = JsonDocument.Parse(text); }
@@ -105,7 +112,7 @@ public static class SaveTransfer
             if (!RecordJson.TryDeserialize<T>(text, out var record, out var error, out bool trimmed)) return "does not read as a record of its kind: " + error;
             if (trimmed) return "holds more entries than the game keeps";
             if (rebuildable != null && !rebuildable(text)) return "cannot be rebuilt into a field";
-            string canonical = RecordJson.Serialize(record);
+            canonical = RecordJson.Serialize(record);
             using (var written = JsonDocument.Parse(canonical))
                 if (UnknownMember(input.RootElement, written.RootElement, "") is { } extra) return $"has a member the game does not know: {extra}";
             if (normalize != null)
@@ -334,6 +341,9 @@ public static class SaveTransfer
             }
         }
         if (Check(texts) is { } fault) return fault.problem;
+        // Kept as the game itself writes them (compact, its own member order), not as the file spaced them.
+        foreach (var key in new List<string>(texts.Keys))
+            if (texts[key].Length > 0 && recordChecks.TryGetValue(key, out var check)) texts[key] = check(texts[key]).canonical;
         return null;
     }
 
