@@ -89,6 +89,8 @@ public static class GardenBoardBuilder
             var touch = boardGo.AddComponent<LandBoardTouch>();
             var info = boardGo.AddComponent<LandBoardInfo>();
             boardGo.AddComponent<LandBoardHint>();
+            var undo = boardGo.AddComponent<LandBoardUndo>();
+            BuildPreviewTags(world, boardGo, painter, boardGo.AddComponent<LandBoardPreview>());
             var fader = boardGo.AddComponent<FadeInAndOut>();
             fader.bCalculateOnly = true;
             fader.fadeRange = new Vector2(0.25f, 1f);
@@ -101,6 +103,7 @@ public static class GardenBoardBuilder
             board.mergeBurst = BuildMergeBurst(world, templates, painter);
 
             BuildCorners(world, root, painter, board, bounds, frame);
+            BuildUndoButton(world, root, painter, undo, bounds, frame);
             BuildInfoPanel(world, root, painter, info, frame);
             parts = new Parts(root, boardGo, layout, board, touch, info, cellTemplate);
         }
@@ -359,6 +362,33 @@ public static class GardenBoardBuilder
 
         var feedAll = ToolButton(world, root, "FeedAllButton", new(right - toolButtonSize.X * 1.5f - toolGap, y), painter.FeedAllButton(), GardenTexts.feed_all_caption);
         feedAll.onClick = board.FeedAll;
+    }
+
+    /// <summary>The drag preview's level tags: gold on a dark tablet, over the cells (hidden until a preview shows).</summary>
+    private static void BuildPreviewTags(World world, GameObject boardGo, Painter painter, LandBoardPreview preview)
+    {
+        for (int i = 0; i < preview.levelTags.Length; i++)
+        {
+            var tag = UiBuild.Place(world.CreateObject("PreviewLevel" + i, boardGo), new(0.5f, 0.5f), Vector2.Zero, new(196, 64));
+            Tablet(tag, painter);
+            var label = UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Label", tag)), "", 40, Palette.gold, bold: true);
+            label.raycastTarget = false;
+            tag.SetActive(false);
+            preview.levelTags[i] = tag;
+            preview.levelLabels[i] = label;
+        }
+    }
+
+    /// <summary>The undo button, left of the feed-all button in the same row of tools.</summary>
+    private static void BuildUndoButton(World world, GameObject root, Painter painter, LandBoardUndo undo, RectF bounds, FieldFrame frame)
+    {
+        float right = root.Rect.Size.X - frame.SideMargin;
+        var centre = new Vector2(right - toolButtonSize.X * 2.5f - toolGap * 2, bounds.yMax - 6 - toolButtonSize.Y / 2);
+        var button = ToolButton(world, root, "UndoButton", centre, painter.BoardButtonFace(), GardenTexts.undo_caption);
+        var icon = UiBuild.Place(world.CreateObject("UndoIcon", button.gameObject), new(0.5f, 0.5f), new(0, 3), toolButtonSize * 0.62f);
+        undo.buttonIcon = UiBuild.AddImage(icon, painter.UndoIcon());
+        undo.buttonImage = button.targetGraphic as Image;
+        button.onClick = undo.ClickUndo;
     }
 
     /// <summary>A round tool button with its caption under it; the face takes the press tint.</summary>

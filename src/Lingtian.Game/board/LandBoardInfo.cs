@@ -31,7 +31,7 @@ public class LandBoardInfo : BaseNode
     /// <summary>The land's level and its free moves ("三级灵田 · 余步 2").</summary>
     public Label? factsLabel;
 
-    private static readonly string[] levelNumerals = { "零", "一", "二", "三", "四", "五" };
+    internal static readonly string[] levelNumerals = { "零", "一", "二", "三", "四", "五" };
 
     /// <summary>What the facts line says of a land of <paramref name="level"/> with <paramref name="moves"/> free moves.</summary>
     public static string FactsText(int level, int moves, bool ripe) =>

@@ -43,5 +43,7 @@ public sealed class GameParts(World world)
     public Trade.StorageWindow? Storage { get; internal set; }
     public Gardening.GardeningWindow? Gardening { get; internal set; }
     public Board.BoardEditorCTR? BoardEditor { get; internal set; }
+    /// <summary>The editor screen's pieces (its board, brush, palette, buttons); null outside developer mode.</summary>
+    public BoardEditorBuilder.Parts? BoardEditorParts { get; internal set; }
     public DevTools.DebugWindow? DebugWindow { get; internal set; }
 }

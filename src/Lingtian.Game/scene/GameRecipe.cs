@@ -26,7 +26,7 @@ public sealed class GameRecipe
         None = 0,
         /// <summary><see cref="TagCTR"/>: text styling and the place names.</summary>
         Styling = 1L << 0,
-        /// <summary><see cref="MainCTR"/>: the back button.</summary>
+        /// <summary><see cref="MainCTR"/>: holds the game to its 60 frames a second.</summary>
         Main = 1L << 1,
         /// <summary><see cref="TimeCTR"/>: the game clock.</summary>
         Clock = 1L << 2,
@@ -155,7 +155,8 @@ public sealed class GameRecipe
             // Before the windows: the editor covers the screens, and its messages show over it.
             if (Has(Piece.Editor) && Debug)
             {
-                parts.BoardEditor = BoardEditorBuilder.Build(world, world.Root, Need(layers, Piece.Editor), world.Services.Get<GameSettings>(), painter).Editor;
+                parts.BoardEditorParts = BoardEditorBuilder.Build(world, world.Root, Need(layers, Piece.Editor), world.Services.Get<GameSettings>(), painter);
+                parts.BoardEditor = parts.BoardEditorParts.Editor;
                 layers!.boardEditor = parts.BoardEditor;
             }
             if (Has(Piece.Windows)) LayerCTRBuilder.Build(world, world.Root, Need(layers, Piece.Windows), painter);

@@ -150,4 +150,28 @@ public sealed class FurnaceTests : IDisposable
         Assert.Equal(start + 3, rig.Hub.FertilizerAmount);
         Assert.InRange(rig.Furnace.Fill, 0f, 0.05f);
     }
+
+    [Fact]
+    public void A_clock_set_back_does_not_move_the_stamp_back_so_the_true_time_pays_only_what_is_due()
+    {
+        rig.UnlockFurnace();
+        long stamp = rig.Now;
+        rig.Show(Layer_Name.Garden);
+        rig.Show(Layer_Name.Room);
+
+        // A time source thirty days behind: the garden makes its fertilizer, the stamp stays.
+        rig.SetTime(stamp - 30 * 86400L);
+        int start = rig.Hub.FertilizerAmount;
+        rig.Show(Layer_Name.Garden);
+        rig.Host.StepSeconds(21f);
+        Assert.Equal(start + 1, rig.Hub.FertilizerAmount);
+        Assert.Equal(stamp, rig.Hub.LastFurnaceGenerateTime);
+        rig.Show(Layer_Name.Room);
+
+        // The true time again, a minute after the stamp: three, not the cap.
+        rig.SetTime(stamp + 60);
+        rig.Show(Layer_Name.Garden);
+        Assert.Equal(start + 1 + 3, rig.Hub.FertilizerAmount);
+        Assert.Equal(stamp + 60, rig.Hub.LastFurnaceGenerateTime);
+    }
 }

@@ -35,6 +35,7 @@ public static class FeedAllLevelUpWindowBuilder
         painter ??= Painter.Shared;
         var window = BuildWindow(world, parent, painter);
         layers.feedAllLevelUpWindow = window;
+        if (layers.duanTieWindow != null) layers.duanTieWindow.feedAllLevelUpWindow = window;
         DropEquipWindowBuilder.KeepBelowMessages(window.gameObject, layers);
         return window;
     }
