@@ -37,6 +37,16 @@ public partial class GameDataSaver : Controller<GameDataSaver>
     public bool saveEveryDayRefreshTag;
     public bool doEveryDayRefreshSave;
 
+    /// <summary>
+    /// True while the board has lands in flight. The board's save waits for them to land, so a swap
+    /// and what it merges are written once (each save writes the whole board, ten thousand characters),
+    /// not once as the lands take off and again as they land; a crash in between keeps the board as
+    /// it was before the swap. Held back at most <see cref="matrix_save_hold_frames"/> frames.
+    /// </summary>
+    public Func<bool>? BoardInMotion;
+    public const int matrix_save_hold_frames = 90;
+    private int matrixSaveHeld;
+
     /// <summary>The purse record itself, for tools and tests (the game goes through the members below).</summary>
     internal PlayerEquipData PlayerEquipRecord => playerEquipData;
 
@@ -122,7 +132,12 @@ public partial class GameDataSaver : Controller<GameDataSaver>
     public void SaveStep()
     {
         if (saveMatrixTag) { saveMatrixTag = false; doMatrixSave = true; }
-        else if (doMatrixSave) { doMatrixSave = false; DataAccess.instance?.SaveGameData(matrixData); }
+        else if (doMatrixSave && (!MatrixSaveHeldBack() || ++matrixSaveHeld > matrix_save_hold_frames))
+        {
+            doMatrixSave = false;
+            matrixSaveHeld = 0;
+            DataAccess.instance?.SaveGameData(matrixData);
+        }
 
         if (saveEquipTag) { saveEquipTag = false; doEquipSave = true; }
         else if (doEquipSave) { doEquipSave = false; DataAccess.instance?.SavePlayerEquip(playerEquipData); }
@@ -197,6 +212,10 @@ public partial class GameDataSaver : Controller<GameDataSaver>
         FlushAtQuit();
         return da.RestoreBackup(backup, out detail);
     }
+
+    // Lands in flight, or a land that has just landed and hands its change over in its next frame:
+    // the write waits for both, so it holds the whole move.
+    private bool MatrixSaveHeldBack() => BoardInMotion != null && (BoardInMotion() || (matrixSaveHeld > 0 && AnyLandWaitingToSave()));
 
     private bool AnyLandWaitingToSave()
     {
