@@ -40,8 +40,12 @@ public static class GameScene
                 origin = StartScreenBuilder.Build(w, w.Root);
                 var room = RoomBuilder.Build(w, w.Root);
                 garden = GardenBuilder.Build(w, w.Root, parts.Tag!);
-                // The field fills the garden's slot below its top bar; it builds itself from the save when the garden first opens.
-                GardenBoardBuilder.Build(w, garden.gameObject.Find("BoardSlot")!, settings.BoardLayout, BoardPreset(settings), frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f));
+                // The field fills the garden's slot below its top bar and above the row of town places
+                // (a tall board, such as one laid out in the editor, would reach under them); it builds
+                // itself from the save when the garden first opens.
+                float placesTop = GardenPlacesBuilder.row_y + GardenPlacesBuilder.plaque_size.Y / 2 + 10f;
+                GardenBoardBuilder.Build(w, garden.gameObject.Find("BoardSlot")!, settings.BoardLayout, BoardPreset(settings),
+                    frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f, BottomInset: placesTop));
                 parts.Layers!.layers = new BaseLayer[] { origin, room, garden };
                 parts.Layers.roomDarkAndLighting = room.RoomDarkAndLighting;
             },
