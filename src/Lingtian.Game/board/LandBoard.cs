@@ -80,8 +80,13 @@ public class LandBoard : BaseNode
         }
     }
 
+    // Swaps whose lands are still flying; the board's save waits for them (see GameDataSaver.SaveStep).
+    private int flyingSwaps;
+    private Func<bool>? inMotion;
+
     protected override void Start()
     {
+        if (Hub is { } hub) hub.BoardInMotion = inMotion ??= () => flyingSwaps > 0;
         FertilizerAmount = FertilizerAmount;
         if (Info != null) Info.ChessElement = null;
         InitMatrix();
@@ -252,6 +257,12 @@ public class LandBoard : BaseNode
         c1.Hide();
         c2.Hide();
         l1.bInFlight = l2.bInFlight = true;
+        flyingSwaps++;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Hub is { } hub && ReferenceEquals(hub.BoardInMotion, inMotion)) hub.BoardInMotion = null;
     }
 
     /// <summary>
@@ -296,6 +307,7 @@ public class LandBoard : BaseNode
         var l1 = Land(c1)!;
         var l2 = Land(c2)!;
         l1.bInFlight = l2.bInFlight = false;
+        if (flyingSwaps > 0) flyingSwaps--;
         c1.Show(true);
         c2.Show(true);
         bool same = l1.SameWith(l2);
@@ -338,6 +350,7 @@ public class LandBoard : BaseNode
             if (count <= 2) return false;
             successiveEliminateTimes++;
             var hub = Hub;
+            if (hub != null && !bSettling) hub.CountMerge(count, land.landLevel + 1);
             if (hub != null && count >= 4 && !bSettling)
             {
                 hub.SectTaskRecordEliminateAmount4To1 += 1;
@@ -599,7 +612,11 @@ public class LandBoard : BaseNode
                     Discard(copy);
                     // The group has come together: its burst, before the merged land looks for the next group.
                     if (!own) PlayMergeBurst(center, n, chain, centre.score);
-                    CheckSame(center, null);
+                    // A chain of the board's own settling is the board's doing too.
+                    bool was = bSettling;
+                    bSettling = own;
+                    try { CheckSame(center, null); }
+                    finally { bSettling = was; }
                 });
             }
             else

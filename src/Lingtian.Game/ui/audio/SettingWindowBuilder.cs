@@ -60,6 +60,8 @@ public static class SettingWindowBuilder
             closeLabel.text = SettingWindow.close_text;
             close.onClick += window.ClickClose;
 
+            SettingsRecordRow.Add(world, content, painter);
+
             window.content = content;
             window.windowName = CommonWindow.Window_Name.Setting;
             window.touch = touch;

@@ -157,4 +157,30 @@ public sealed class FurnaceTests : IDisposable
         Assert.Equal(start + 3, rig.Hub.FertilizerAmount);
         Assert.InRange(rig.Furnace.Fill, 0f, 0.05f);
     }
+
+    // The bar's own fertilizer while the clock is behind, not only a direct production: the garden
+    // then pays a minute, not the cap.
+    [Fact]
+    public void A_bar_filled_while_the_clock_is_set_back_leaves_the_stamp_so_the_true_time_pays_only_what_is_due()
+    {
+        rig.UnlockFurnace();
+        long stamp = rig.Now;
+        rig.Show(Layer_Name.Garden);
+        rig.Show(Layer_Name.Room);
+
+        // A time source thirty days behind: the garden makes its fertilizer, the stamp stays.
+        rig.SetTime(stamp - 30 * 86400L);
+        int start = rig.Hub.FertilizerAmount;
+        rig.Show(Layer_Name.Garden);
+        rig.Host.StepSeconds(21f);
+        Assert.Equal(start + 1, rig.Hub.FertilizerAmount);
+        Assert.Equal(stamp, rig.Hub.LastFurnaceGenerateTime);
+        rig.Show(Layer_Name.Room);
+
+        // The true time again, a minute after the stamp: three, not the cap.
+        rig.SetTime(stamp + 60);
+        rig.Show(Layer_Name.Garden);
+        Assert.Equal(start + 1 + 3, rig.Hub.FertilizerAmount);
+        Assert.Equal(stamp + 60, rig.Hub.LastFurnaceGenerateTime);
+    }
 }
