@@ -350,6 +350,7 @@ public class LandBoard : BaseNode
             if (count <= 2) return false;
             successiveEliminateTimes++;
             var hub = Hub;
+            if (hub != null && !bSettling) hub.CountMerge(count, land.landLevel + 1);
             if (hub != null && count >= 4 && !bSettling)
             {
                 hub.SectTaskRecordEliminateAmount4To1 += 1;
@@ -611,7 +612,11 @@ public class LandBoard : BaseNode
                     Discard(copy);
                     // The group has come together: its burst, before the merged land looks for the next group.
                     if (!own) PlayMergeBurst(center, n, chain, centre.score);
-                    CheckSame(center, null);
+                    // A chain of the board's own settling is the board's doing too.
+                    bool was = bSettling;
+                    bSettling = own;
+                    try { CheckSame(center, null); }
+                    finally { bSettling = was; }
                 });
             }
             else

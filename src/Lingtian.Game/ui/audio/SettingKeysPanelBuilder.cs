@@ -31,6 +31,9 @@ public static class SettingKeysPanelBuilder
         var back = UiBuild.AddImage(panel, painter.WindowFrame());
         back.type = ImageType.Sliced;
         back.raycastTarget = true;
+        // The frame and the panel stand centred together on the screen, however tall the frame was made.
+        var frameRect = frame.Rect;
+        frameRect.AnchoredPosition = new Vector2(frameRect.AnchoredPosition.X, (height + gap) / 2f);
         var keys = panel.AddComponent<SettingKeysPanel>();
         keys.frame = frame.Rect;
         keys.gap = gap;
