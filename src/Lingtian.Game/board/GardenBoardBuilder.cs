@@ -346,6 +346,7 @@ public static class GardenBoardBuilder
         UiBuild.AddLabel(caption, GardenTexts.fertilizer_caption, 24, Palette.inkSoft);
         var amount = UiBuild.Place(world.CreateObject("Amount", counter), new(0f, 0f), new(160, 32), new(130, 48));
         board.fertilizerLabel = UiBuild.AddLabel(amount, "0", 40, Palette.ink, bold: true);
+        GardenBuilder.Explain(counter, GardenTexts.fertilizer_hint);
 
         float y = top - toolButtonSize.Y / 2;
         var delete = ToolButton(world, root, "DeleteLandButton", new(right - toolButtonSize.X / 2, y), painter.BoardButtonFace(), GardenTexts.delete_caption);
