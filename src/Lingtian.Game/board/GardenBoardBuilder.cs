@@ -257,7 +257,6 @@ public static class GardenBoardBuilder
         return go;
     }
 
-    /// <summary>The badge that rises from a merge that dropped crystals: the crystal, tinted by its level, and "+n" on a paper pill.</summary>
     /// <summary>The effect of a merge: a burst that grows and fades, and the score the group made rising out of it.</summary>
     private static GameObject BuildMergeBurst(World world, GameObject parent, Painter painter)
     {
@@ -299,6 +298,7 @@ public static class GardenBoardBuilder
         return go;
     }
 
+    /// <summary>The badge that rises from a merge that dropped crystals: the crystal, tinted by its level, and "+n" on a paper pill.</summary>
     private static CrystalPopOutEffect BuildCrystalBadge(World world, GameObject parent, Painter painter)
     {
         var go = UiBuild.Place(world.CreateObject("PopCrystal", parent), new(0.5f, 0.5f), Vector2.Zero, new(110, 64));

@@ -501,7 +501,6 @@ public class LandBoard : BaseNode
     // The hint runs over every swap of the board; its group lists are one reused list.
     private readonly List<ChessElementHexagon> hintScratch = new(32);
 
-    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     /// <summary>Template of a merge's burst and rising score (hidden in the scene), or null for none.</summary>
     public GameObject? mergeBurst;
 
@@ -535,6 +534,7 @@ public class LandBoard : BaseNode
     public static float MergeBurstSize(int groupSize, int chain) =>
         Math.Min(2.4f, 1f + 0.25f * Math.Max(0, groupSize - 3) + 0.2f * Math.Max(0, chain - 1));
 
+    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     public void Eliminate(ChessElementHexagon center, List<ChessElementHexagon> list)
     {
         var centre = Land(center)!;
