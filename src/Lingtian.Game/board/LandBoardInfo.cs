@@ -31,7 +31,7 @@ public class LandBoardInfo : BaseNode
     /// <summary>The land's level and its free moves ("三级灵田 · 余步 2").</summary>
     public Label? factsLabel;
 
-    private static readonly string[] levelNumerals = { "零", "一", "二", "三", "四", "五" };
+    internal static readonly string[] levelNumerals = { "零", "一", "二", "三", "四", "五" };
 
     /// <summary>What the facts line says of a land of <paramref name="level"/> with <paramref name="moves"/> free moves.</summary>
     public static string FactsText(int level, int moves, bool ripe) =>
@@ -146,6 +146,7 @@ public class LandBoardInfo : BaseNode
             var item = candidates[random.Range(0, candidates.Count)];
             drops.Add(DropEquipData.Equip(item.Id));
             hub?.HarvestEquip(item.Id, 1);
+            hub?.CountFoundItem(item.Level);
         }
         else
         {
@@ -160,6 +161,7 @@ public class LandBoardInfo : BaseNode
         {
             drops.Add(DropEquipData.Equip(accompany));
             hub?.AddEquip(accompany, 1);
+            if (catalogue?.GetEquipInfo(accompany) is { } found) hub?.CountFoundItem(found.Level);
         }
 
         int score = land.score;
@@ -171,6 +173,7 @@ public class LandBoardInfo : BaseNode
         land.RemoveLand();
         cell.HideHighLightFrame();
         if (hub != null) hub.SectTaskRecordHarvestTimes += 1;
+        hub?.CountHarvest();
         ChessElement = null;
     }
 }

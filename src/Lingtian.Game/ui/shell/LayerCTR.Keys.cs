@@ -24,14 +24,18 @@ public partial class LayerCTR
             top.OnKey(key);
             return;
         }
-        if (key == EditKey.H) ShownBoardHint()?.Show();
+        if (key == EditKey.H) ShownOnField<Board.LandBoardHint>()?.Show();
+        else if (key == EditKey.CtrlZ) ShownOnField<Board.LandBoardUndo>()?.Undo();
     }
 
     /// <summary>The hint of the field on screen; null when no field is shown.</summary>
-    public Board.LandBoardHint? ShownBoardHint()
+    public Board.LandBoardHint? ShownBoardHint() => ShownOnField<Board.LandBoardHint>();
+
+    /// <summary>A component of the field on screen (its hint, its undo); null when no field is shown.</summary>
+    public T? ShownOnField<T>() where T : Component
     {
         foreach (var c in World.AllComponents)
-            if (c is Board.LandBoardHint h && h.isActiveAndEnabled && h.gameObject.activeInHierarchy) return h;
+            if (c is T t && t.isActiveAndEnabled && t.gameObject.activeInHierarchy) return t;
         return null;
     }
 

@@ -150,9 +150,12 @@ public class BoardEditorTests
         matrix.list.Add(new ChessData(Matrix_Type.Land, (int)Land.Empty, -1, new Vector2(3, 1)));
         matrix.list.Add(new ChessData(Matrix_Type.Land, (int)Land.Empty, -1, new Vector2(4, 1)));
         rig.Board.chessMatrixFile = RecordJson.Serialize(matrix);
+        using var log = DevLog.Capture();
         Assert.Null(rig.Board.LoadMatrix());
         Assert.Equal(15, rig.Board.chesses.Length);
         Assert.Equal(3, rig.Board.chesses.Count(c => c.chessType == (int)Land.Empty));
+        // The skipped entry is named in the log, by its place in the file and on the board; nothing else is.
+        Assert.Equal(new[] { "board layout entry 4 at (4, 1) matches no cell; skipped" }, log.Lines);
     }
 
     [Fact]

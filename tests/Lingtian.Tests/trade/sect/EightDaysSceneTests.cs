@@ -63,7 +63,7 @@ public sealed class EightDaysSceneTests : IDisposable
             Assert.Equal(day < 7, gifts.IsOpen);
             if (day < 7)
             {
-                rig.Host.Click(gifts.gameObject.Find("Content/DrawButton")!);
+                rig.Host.Click(gifts.gameObject.Find("Content/Buttons/DrawButton")!);
                 Assert.Equal(day + 1, hub.LastSevenDayGiftsDrawIndex);
                 gifts.Close();
                 rig.Settle();

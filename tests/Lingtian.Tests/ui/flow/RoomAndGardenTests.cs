@@ -175,6 +175,12 @@ public sealed class RoomAndGardenTests : IDisposable
         host.Step();
         Assert.False(rig.Hub.IsFeedAllOpen);
         Assert.Equal(0.75f, fill.fillAmount, 2);
+        // The timer itself goes with the device, and comes back with a repair made in the garden.
+        Assert.False(host.Get("GardenLayer/FeedAllTimer").activeSelf);
+        rig.Hub.IsFeedAllOpen = true;
+        host.Step();
+        Assert.True(host.Get("GardenLayer/FeedAllTimer").activeSelf);
+        Assert.Equal(1f, fill.fillAmount, 2);
     }
 
     [Fact]
