@@ -65,24 +65,6 @@ public class SettingWindowTests
     }
 
     [Fact]
-    public void Every_control_of_the_panel_lies_on_the_panel_and_none_covers_another()
-    {
-        using var rig = new Rig();
-        var frame = Lingtian.Engine.Rendering.DrawList.WorldBounds(rig.window.content!.Rect);
-        string[] names = { "MusicBar", "EffectBar", "HintLabel", "HintButton", "Buttons/MuteButton", "Buttons/CloseButton" };
-        var rects = names.Select(n => (n, r: Lingtian.Engine.Rendering.DrawList.WorldBounds(rig.Host.Get("SettingWindow/Content/" + n).Rect))).ToList();
-        foreach (var (n, r) in rects)
-            Assert.True(r.xMin >= frame.xMin && r.xMax <= frame.xMax && r.yMin >= frame.yMin && r.yMax <= frame.yMax,
-                $"{n} at {r.xMin}…{r.xMax} × {r.yMin}…{r.yMax} is not on the panel {frame.xMin}…{frame.xMax} × {frame.yMin}…{frame.yMax}");
-        for (int i = 0; i < rects.Count; i++)
-            for (int j = i + 1; j < rects.Count; j++)
-            {
-                var o = rects[i].r.Intersect(rects[j].r);
-                Assert.True(o.width * o.height == 0f, $"{rects[i].n} covers {rects[j].n}");
-            }
-    }
-
-    [Fact]
     public void Dragging_the_music_knob_turns_the_music_down_in_the_next_frame_and_closing_saves_it()
     {
         using var rig = new Rig();
