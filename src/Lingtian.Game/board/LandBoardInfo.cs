@@ -158,6 +158,7 @@ public class LandBoardInfo : BaseNode
             var item = candidates[random.Range(0, candidates.Count)];
             drops.Add(DropEquipData.Equip(item.Id));
             hub?.HarvestEquip(item.Id, 1);
+            hub?.CountFoundItem(item.Level);
         }
         else
         {
@@ -172,6 +173,7 @@ public class LandBoardInfo : BaseNode
         {
             drops.Add(DropEquipData.Equip(accompany));
             hub?.AddEquip(accompany, 1);
+            if (catalogue?.GetEquipInfo(accompany) is { } found) hub?.CountFoundItem(found.Level);
         }
 
         int score = land.score;
@@ -183,6 +185,7 @@ public class LandBoardInfo : BaseNode
         land.RemoveLand();
         cell.HideHighLightFrame();
         if (hub != null) hub.SectTaskRecordHarvestTimes += 1;
+        hub?.CountHarvest();
         ChessElement = null;
     }
 }
