@@ -350,6 +350,7 @@ public class LandBoard : BaseNode
             if (count <= 2) return false;
             successiveEliminateTimes++;
             var hub = Hub;
+            if (hub != null && !bSettling) hub.CountMerge(count, land.landLevel + 1);
             if (hub != null && count >= 4 && !bSettling)
             {
                 hub.SectTaskRecordEliminateAmount4To1 += 1;
@@ -552,7 +553,6 @@ public class LandBoard : BaseNode
     private readonly List<ChessElementHexagon> hintScratch = new(32);
     private readonly List<ChessElementHexagon> hintScratch2 = new(32);
 
-    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     /// <summary>Template of a merge's burst and rising score (hidden in the scene), or null for none.</summary>
     public GameObject? mergeBurst;
 
@@ -586,6 +586,7 @@ public class LandBoard : BaseNode
     public static float MergeBurstSize(int groupSize, int chain) =>
         Math.Min(2.4f, 1f + 0.25f * Math.Max(0, groupSize - 3) + 0.2f * Math.Max(0, chain - 1));
 
+    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     public void Eliminate(ChessElementHexagon center, List<ChessElementHexagon> list)
     {
         var centre = Land(center)!;
@@ -611,7 +612,11 @@ public class LandBoard : BaseNode
                     Discard(copy);
                     // The group has come together: its burst, before the merged land looks for the next group.
                     if (!own) PlayMergeBurst(center, n, chain, centre.score);
-                    CheckSame(center, null);
+                    // A chain of the board's own settling is the board's doing too.
+                    bool was = bSettling;
+                    bSettling = own;
+                    try { CheckSame(center, null); }
+                    finally { bSettling = was; }
                 });
             }
             else
