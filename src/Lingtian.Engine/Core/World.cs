@@ -361,6 +361,23 @@ public sealed class World
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Whether the window has the focus (true until the host says otherwise).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The host's window lost or got back the focus: every awake component hears it once per change.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        using var _ = Enter();
+        HasFocus = hasFocus;
+        foreach (var c in all.ToArray())
+        {
+            if (c.destroyed || !c.awoken) continue;
+            try { c.CallOnApplicationFocus(hasFocus); }
+            catch (Exception e) { DevLog.Error($"focus hook of {c.GetType().Name} failed: {e}"); }
+        }
+    }
+
     private sealed class BuildScope(World world) : IDisposable
     {
         private bool done;

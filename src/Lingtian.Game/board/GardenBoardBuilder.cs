@@ -353,7 +353,6 @@ public static class GardenBoardBuilder
         return go;
     }
 
-    /// <summary>The badge that rises from a merge that dropped crystals: the crystal, tinted by its level, and "+n" on a paper pill.</summary>
     /// <summary>The effect of a merge: a burst that grows and fades, and the score the group made rising out of it.</summary>
     private static GameObject BuildMergeBurst(World world, GameObject parent, Painter painter)
     {
@@ -395,6 +394,7 @@ public static class GardenBoardBuilder
         return go;
     }
 
+    /// <summary>The badge that rises from a merge that dropped crystals: the crystal, tinted by its level, and "+n" on a paper pill.</summary>
     private static CrystalPopOutEffect BuildCrystalBadge(World world, GameObject parent, Painter painter)
     {
         var go = UiBuild.Place(world.CreateObject("PopCrystal", parent), new(0.5f, 0.5f), Vector2.Zero, new(110, 64));
@@ -443,6 +443,7 @@ public static class GardenBoardBuilder
         UiBuild.AddLabel(caption, GardenTexts.fertilizer_caption, 24, Palette.inkSoft);
         var amount = UiBuild.Place(world.CreateObject("Amount", counter), new(0f, 0f), new(160, 32), new(130, 48));
         board.fertilizerLabel = UiBuild.AddLabel(amount, "0", 40, Palette.ink, bold: true);
+        GardenBuilder.Explain(counter, GardenTexts.fertilizer_hint);
 
         var centres = ToolCentres(root.Rect.Size, cornersTop, frame);
         var delete = ToolButton(world, root, "DeleteLandButton", centres.delete, painter.BoardButtonFace(), GardenTexts.delete_caption);

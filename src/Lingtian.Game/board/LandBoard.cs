@@ -553,7 +553,6 @@ public class LandBoard : BaseNode
     private readonly List<ChessElementHexagon> hintScratch = new(32);
     private readonly List<ChessElementHexagon> hintScratch2 = new(32);
 
-    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     /// <summary>Template of a merge's burst and rising score (hidden in the scene), or null for none.</summary>
     public GameObject? mergeBurst;
 
@@ -587,6 +586,7 @@ public class LandBoard : BaseNode
     public static float MergeBurstSize(int groupSize, int chain) =>
         Math.Min(2.4f, 1f + 0.25f * Math.Max(0, groupSize - 3) + 0.2f * Math.Max(0, chain - 1));
 
+    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     public void Eliminate(ChessElementHexagon center, List<ChessElementHexagon> list)
     {
         var centre = Land(center)!;

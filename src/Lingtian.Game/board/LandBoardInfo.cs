@@ -72,6 +72,18 @@ public class LandBoardInfo : BaseNode
         if (currentChessElement == null || (land != null && land.IsMaxLevelCommonLand)) Select(currentChessElement);
     }
 
+    /// <summary>
+    /// The scale that draws a cell of <paramref name="cellSize"/> at the icon's size: the shipped
+    /// board's cells are the icon's size, those of a board file on a larger preset are shrunk to it.
+    /// </summary>
+    public float IconFit(Vector2 cellSize)
+    {
+        if (chessIcon == null || cellSize.X <= 0 || cellSize.Y <= 0) return 1f;
+        float fit = MathF.Min(chessIcon.Rect.Size.X / cellSize.X, chessIcon.Rect.Size.Y / cellSize.Y);
+        // Within a few hundredths the cell is drawn as it is.
+        return fit >= 0.97f && fit <= 1.03f ? 1f : fit;
+    }
+
     private void Select(ChessElementHexagon? cell)
     {
         currentChessElement = cell;
@@ -87,7 +99,7 @@ public class LandBoardInfo : BaseNode
         {
             var copy = land.Clone();
             copy.gameObject.SetParent(infoContent);
-            copy.rectTransform.LocalScale = Vector2.One;
+            copy.rectTransform.LocalScale = Vector2.One * IconFit(copy.rectTransform.Size);
             copy.rectTransform.LocalPosition = chessIcon != null ? chessIcon.Rect.LocalPosition : Vector2.Zero;
             copy.Cell.HideHighLightFrame();
             copy.IsDeleteMode = false;

@@ -20,6 +20,9 @@ public partial class DataAccess : Controller<DataAccess>
 
     /// <summary>How long the field stays quiet before the hint shows, when nothing is stored.</summary>
     public const int default_hint_quiet_seconds = 10;
+
+    /// <summary>"1" when every sound goes quiet while the window is in the background (the music pauses either way).</summary>
+    public static readonly string mute_when_away_key = "mute_when_away";
     public static readonly string effect_volume_key = "effect_volume";
     public static readonly string player_name_key = "player_name";
     public static readonly string game_progress_key = "game_progress";
@@ -407,6 +410,13 @@ public partial class DataAccess : Controller<DataAccess>
             return default_hint_quiet_seconds;
         }
         set => Save(hint_quiet_key, Math.Clamp(value, 0, 3600).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Whether all sound is muted while the window has lost the focus; off unless chosen.</summary>
+    public bool MuteWhenAway
+    {
+        get => Load(mute_when_away_key, "0") == "1";
+        set => Save(mute_when_away_key, value ? "1" : "0");
     }
 
     public string PlayerName

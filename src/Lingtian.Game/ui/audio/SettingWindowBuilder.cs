@@ -62,6 +62,8 @@ public static class SettingWindowBuilder
 
             SettingsRecordRow.Add(world, content, painter);
 
+            window.keysPanel = SettingKeysPanelBuilder.Build(world, content, painter);
+
             window.content = content;
             window.windowName = CommonWindow.Window_Name.Setting;
             window.touch = touch;

@@ -36,6 +36,13 @@ public class BoardEditorTests
         // Kind 0 is chosen at first and outlined in red.
         Assert.Equal(SelectChessType.selectedOutline, palette[0].frame!.color);
 
+        // A press greys a kind; let go somewhere else, it is white again and the brush stays.
+        rig.host.Press(rig.ScreenOfPalette(Land.Common));
+        Assert.Equal(SelectChessType.pressedOutline, palette[3].frame!.color);
+        rig.host.Release(rig.ScreenOfPalette(Land.Common) + new Vector2(0, 400));
+        Assert.Equal(SelectChessType.normalOutline, palette[3].frame!.color);
+        Assert.Equal(0, rig.Brush.toChessType);
+
         rig.Pick(Land.Locked);
         Assert.Equal((Matrix_Type.Land, (int)Land.Locked), (rig.Brush.toMatrixType, rig.Brush.toChessType));
         Assert.Equal(SelectChessType.selectedOutline, palette[2].frame!.color);

@@ -59,6 +59,13 @@ public sealed class EditorInGameTests : IDisposable
         Assert.DoesNotContain(cells.Take(8), c => c.chessType == (int)Land.Empty || c.chessType == (int)Land.Locked);
         Assert.Equal((int)Land.Locked, cells[8].chessType);
         Assert.Equal(3, BoardLayoutFile.PresetFor(new ChessMatrix { list = list }));
+
+        // A tap shows the land in the info panel, drawn at the panel's icon size though this preset's cells are larger.
+        host.Click(Lingtian.Engine.Hosting.HeadlessHost.Rect2Screen(cells[1].rectTransform.LocalPosition, board.gameObject.Rect));
+        rig.Settle();
+        var shown = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer").Find("BoardSlot/Garden/LandInfo/Content/SelectedLand")!.Rect);
+        var icon = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer").Find("BoardSlot/Garden/LandInfo/Content/ChessIcon")!.Rect);
+        Assert.True(shown.width <= icon.width + 1 && shown.height <= icon.height + 1 && shown.width > icon.width * 0.8f, $"the chosen land is drawn {shown.width} × {shown.height} in an icon of {icon.width} × {icon.height}");
     }
 
     /// <summary>A narrow board fills the field's height and has plots in both upper corners.</summary>
