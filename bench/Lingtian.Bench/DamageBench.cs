@@ -2,6 +2,7 @@ using Lingtian.Engine;
 using Lingtian.Engine.Store;
 using Lingtian.Game;
 using Lingtian.Game.Board;
+using Lingtian.Game.Scene;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
@@ -207,15 +208,7 @@ public sealed class DamageBench : IBench
         world.Services.Set(new GameSettings { DataDir = dir });
         world.Services.Set(opened);
         world.Services.Set(store);
-        GameDataSaver hub;
-        using (world.BeginBuild())
-        {
-            var go = world.CreateObject("Controllers");
-            go.AddComponent<TagCTR>();
-            go.AddComponent<TimeCTR>();
-            go.AddComponent<DataAccess>();
-            hub = go.AddComponent<GameDataSaver>();
-        }
+        var hub = GameRecipe.Build(world, GameRecipe.Piece.State).Hub!;
         world.RunPendingStarts();
         return (world, hub);
     }

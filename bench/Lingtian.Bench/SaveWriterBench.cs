@@ -3,6 +3,7 @@ using Lingtian.Engine;
 using Lingtian.Engine.Store;
 using Lingtian.Game;
 using Lingtian.Game.Board;
+using Lingtian.Game.Scene;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
 using Lingtian.Game.UI;
@@ -40,15 +41,7 @@ public sealed class SaveWriterBench : IBench
         var world = new World(1);
         world.Services.Set(new GameSettings { DataDir = dir });
         world.Services.Set(store);
-        GameDataSaver hub;
-        using (world.BeginBuild())
-        {
-            var go = world.CreateObject("Controllers");
-            go.AddComponent<TagCTR>();
-            go.AddComponent<TimeCTR>();
-            go.AddComponent<DataAccess>();
-            hub = go.AddComponent<GameDataSaver>();
-        }
+        var hub = GameRecipe.Build(world, GameRecipe.Piece.State).Hub!;
         world.RunPendingStarts();
         var data = DataAccess.instance!;
         var board = hub.Matrix;

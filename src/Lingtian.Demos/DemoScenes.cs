@@ -21,6 +21,7 @@ public static class DemoScenes
         ["story"] = w => StoryDemoScene.Build(w),
         ["boardart"] = w => BoardArtDemoScene.Build(w),
         ["drops"] = w => DropsDemoScene.Build(w),
+        ["furnace"] = w => FurnaceDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["daily"] = w => DailyDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["debug"] = w => DebugDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["trade"] = w => TradeDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),

@@ -43,6 +43,7 @@ public sealed class Bot
         touch = board.GetComponent<LandBoardTouch>()!;
         info = board.GetComponent<LandBoardInfo>()!;
         IndexField();
+        board.Merged += OnMerged;
         CloseWindows();
 
         AskInTheRoom();
@@ -66,6 +67,14 @@ public sealed class Bot
         HarvestAll(keep: 0);
         Errands();
         CloseWindows();
+        board.Merged -= OnMerged;
+    }
+
+    // Every merge the game makes is counted: the player's swaps, the chains they start, and what feeding brings.
+    private void OnMerged(int size, int level)
+    {
+        tally.CountMerge(size);
+        tally.mergesByLevel[Math.Clamp(level, 0, 4)]++;
     }
 
     /// <summary>The questions a new player asks the senior sister: they open the furnace and the gardening book.</summary>
@@ -97,6 +106,8 @@ public sealed class Bot
 
     private bool FastFeedAll()
     {
+        // The sow task counts fertilizer spent: until it is met the free window is let pass.
+        if (!SowTaskMet()) return false;
         bool any = false;
         foreach (var c in Cells)
         {
@@ -114,6 +125,12 @@ public sealed class Bot
     }
 
     private double spent;
+
+    private static bool SowTaskMet()
+    {
+        var t = SectTaskWindow.Read(Hub, 2);
+        return t.completed || t.Reached;
+    }
 
     /// <summary>Taps every bare plot in turn while fertilizer lasts, then lets the merges they made finish.</summary>
     private bool FeedAllBare()
@@ -223,7 +240,7 @@ public sealed class Bot
         }
         if (bestA < 0) return false;
         Swap(cells[bestA], cells[bestB]);
-        tally.CountMerge(bestSize);
+        tally.swapsToMerge++;
         return true;
     }
 
@@ -340,10 +357,13 @@ public sealed class Bot
     private void Errands()
     {
         Gifts();
-        SectTasks();
         SectBenefit();
-        Traveller();
+        OpenPackages();
         Gardening();
+        Smith();
+        Traveller();
+        SellSurplus();
+        SectTasks();
         Furnace();
         Device();
         CloseWindows();
@@ -368,11 +388,15 @@ public sealed class Bot
         for (int i = 0; i < 4; i++)
         {
             var s = SectTaskWindow.Read(Hub, i);
-            if (s.completed || !s.Reached) continue;
+            if (s.completed) continue;
+            if (!s.Reached) { tally.tasksShort |= 1 << i; continue; }
             // The money task takes the money it asks for; a player keeps enough for the day's skills.
-            if (i == 3 && Hub.Money < s.target * 2) continue;
+            if (i == 3 && Hub.Money < s.target * 2) { tally.tasksPutOff++; continue; }
             w.Submit(i);
+            // The donation asks first.
+            if (i == 3) Confirm();
             if (SectTaskWindow.Read(Hub, i).completed) tally.tasksDone++;
+            else tally.tasksRefused++;
         }
         CloseWindows();
     }
@@ -394,13 +418,15 @@ public sealed class Bot
         if (w == null) return;
         w.Open();
         host.Step();
+        // The lists as this sitting sees them, before the player trades on them.
+        tally.CountLoop(LoopCheck.Best(Hub));
         var rows = Hub.BoKeExchangeGoods;
         if (rows != null)
         {
             for (int i = 0; i < rows.Length; i++)
             {
                 var r = rows[i];
-                if (!r.bValid || r.sob != -1 || Hub.GetEquipAmount(r.id) < r.amount) continue;
+                if (!r.bValid || r.sob != -1 || Hub.GetEquipAmount(r.id) < r.amount || r.price <= StorePrice(r.id)) continue;
                 int page = Array.IndexOf(w.CurPageDatas, r);
                 if (page < 0) continue;
                 w.ClickRow(page);
@@ -410,6 +436,107 @@ public sealed class Bot
             }
         }
         CloseWindows();
+    }
+
+    /// <summary>The general store's price of one item today (what selling it there instead would bring).</summary>
+    private static int StorePrice(int id) => TongHuoWindow.PriceOf(EquipData.instance?.GetEquipInfo(id)?.SellPrice ?? 0, Hub.TongHuoSellRate);
+
+    /// <summary>Delivers every wanted row it can fill when the smith pays more than the general store.</summary>
+    private void Smith()
+    {
+        var w = Layers.duanTieWindow;
+        if (w == null) return;
+        w.Open();
+        host.Step();
+        var rows = w.CurPageDatas;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var r = rows[i];
+            if (!r.bValid || Hub.GetEquipAmount(r.id) < r.amount || r.price <= StorePrice(r.id)) continue;
+            w.ClickRow(i);
+            long before = Hub.Money;
+            Confirm();
+            if (Hub.Money > before) { tally.deliveries++; tally.moneyFromTrade += Hub.Money - before; }
+        }
+        CloseWindows();
+    }
+
+    /// <summary>Common goods kept back for the smith's and the traveller's wants of the coming days.</summary>
+    private const int kept_of_each = 2;
+
+    /// <summary>
+    /// Sells at the general store what the player has no use for: common goods beyond a couple of
+    /// each, region stones of regions already open, soils of areas already open, furnace creatures
+    /// beyond what the five cells take, and the crystals beyond a few re-links' worth.
+    /// </summary>
+    private void SellSurplus()
+    {
+        var w = Layers.tongHuoWindow;
+        var sell = Layers.buyAndSellWindow;
+        if (w == null || sell == null) return;
+        w.Open();
+        host.Step();
+        for (int guard = 0; guard < 200; guard++)
+        {
+            var rows = w.CurPageDatas;
+            int pick = -1, amount = 0;
+            for (int i = 0; i < rows.Length && pick < 0; i++)
+            {
+                int extra = rows[i].amount - Keep(rows[i].id);
+                if (extra > 0 && rows[i].price > 0) { pick = i; amount = extra; }
+            }
+            if (pick < 0) break;
+            long before = Hub.Money;
+            w.ClickRow(pick);
+            host.Step();
+            if (!sell.IsOpen) break;
+            sell.CurrentAmount = amount;
+            sell.ClickConfirm();
+            host.Step();
+            if (Hub.Money <= before) break;
+            tally.moneyFromStore += Hub.Money - before;
+        }
+        CloseWindows();
+    }
+
+    private int Keep(int id)
+    {
+        var e = EquipData.instance?.GetEquipInfo(id);
+        if (e == null) return int.MaxValue;
+        if (id < 1000) return kept_of_each;
+        string name = e.Name;
+        for (int i = 0; i < LandBoard.area_amount; i++)
+            if (LandBoardTouch.unlockEquipNames[i] == name) return board.bAreaUnlocked[i] ? 0 : int.MaxValue;
+        foreach (var k in FurnaceWindow.furnaceEquipNames) if (k == name) return 5;
+        int crystal = Array.IndexOf(GameDataSaver.crystalNames, name);
+        if (crystal >= 0) return 3 * Math.Max(1, Hub.RandomPlaceCost[crystal]);
+        var map = Layers.gardeningWindow?.mapPage;
+        if (map != null)
+            foreach (var place in map.places)
+                if (place.stoneName == name) return place.bUnlocked || Hub.UnlockedFallingPlace.Contains(place.place) ? 0 : int.MaxValue;
+        // Treasure packages are opened, the device's gems and the traveller's name tag are kept.
+        return int.MaxValue;
+    }
+
+    /// <summary>Opens every treasure package owned, ten at a time while ten are left, then one by one.</summary>
+    private void OpenPackages()
+    {
+        var w = Layers.openTreasureWindow;
+        if (w == null) return;
+        foreach (string name in TagCTR.GetTreasureNames())
+        {
+            for (int guard = 0; guard < 100 && Hub.GetEquipAmount(name) > 0; guard++)
+            {
+                int before = Hub.GetEquipAmount(name);
+                Layers.PopOpenTreasureWindow(name, null);
+                host.Step();
+                if (!w.IsOpen) break;
+                if (before >= 10) w.ClickOpenTen(); else w.ClickOpenOne();
+                tally.packagesOpened += before - Hub.GetEquipAmount(name);
+                CloseWindows();
+                if (Hub.GetEquipAmount(name) >= before) break;
+            }
+        }
     }
 
     private void Gardening()
@@ -450,6 +577,7 @@ public sealed class Bot
                 Offer(Hub.CrystalDropRateLevel, skills.ClickDiMing);
                 Offer(Hub.GenerateWhiteLandLevel, skills.ClickShengHua);
                 Offer(Hub.RandomPlaceCostLevel, skills.ClickAnLiu);
+                if (!Hub.IsGoldLandScoreCanRise) choices.Add((Hub.SkillChunYanLearnCost, skills.ClickChunYan));
                 if (choices.Count == 0) break;
                 choices.Sort((p, q) => p.cost.CompareTo(q.cost));
                 if (Hub.LingQi - choices[0].cost < options.RelinkReserve) break;
@@ -481,25 +609,61 @@ public sealed class Bot
         CloseWindows();
     }
 
+    /// <summary>
+    /// The feed-all device, at the smith's: a repair when it stands still and a gem is owned (the
+    /// first time the smith tells about it, and his last line asks the question), then its upgrade
+    /// when the level-up stones are there.
+    /// </summary>
     private void Device()
     {
-        if (!Hub.HasAskFeedAll)
+        var smith = Layers.duanTieWindow;
+        if (smith == null) return;
+        bool repair = !Hub.IsFeedAllOpen && Hub.GetEquipAmount(FeedAllDevice.fix_stone_name) >= Hub.FixFeedAllCost;
+        bool upgrade = Hub.HasAskFeedAll && !Hub.IsFeedAllLevelMax && Hub.GetEquipAmount(level_up_stone) >= Hub.FeedAllLevelUpCost;
+        if (!repair && !upgrade) return;
+        smith.Open();
+        host.StepSeconds(0.3f);
+        if (repair)
         {
-            // The player asks the smith about the device once it matters: when a stone is owned.
-            if (Hub.GetEquipAmount(FeedAllDevice.fix_stone_name) <= 0) return;
-            host.Find("RoomLayer")?.GetComponent<RoomLayer>()?.ClickAboutMachine();
-            CloseWindows();
-            if (!Hub.HasAskFeedAll) return;
+            smith.ClickFixFeedAll();
+            // Through the smith's story to his question, and yes.
+            for (int guard = 0; guard < 30 && !Hub.IsFeedAllOpen; guard++)
+            {
+                host.Step();
+                var top = Layers.TopmostOpenWindow();
+                if (top is StoryWindow story) story.ClickContinue();
+                else if (top is ConfirmWindow confirm) { confirm.Confirm(); host.Step(); break; }
+                else if (!ReferenceEquals(top, smith)) break;
+            }
+            if (Hub.IsFeedAllOpen) tally.repairs++;
+            CloseWindowsAbove(smith);
         }
-        if (!Hub.IsFeedAllOpen && Hub.GetEquipAmount(FeedAllDevice.fix_stone_name) > 0)
+        if (Hub.HasAskFeedAll && !Hub.IsFeedAllLevelMax && Hub.GetEquipAmount(level_up_stone) >= Hub.FeedAllLevelUpCost)
         {
-            if (FeedAllDevice.Repair(false)) tally.repairs++;
-        }
-        if (!Hub.IsFeedAllLevelMax && Hub.GetEquipAmount(level_up_stone) >= Hub.FeedAllLevelUpCost)
-        {
-            if (FeedAllDevice.LevelUp()) tally.deviceLevelUps++;
+            int before = Hub.FeedAllLevel;
+            smith.ClickFeedAllLevelUp();
+            host.StepSeconds(0.3f);
+            if (Layers.feedAllLevelUpWindow is FeedAllLevelUpConfirmWindow w && w.IsOpen) w.ClickLevelUp();
+            if (Hub.FeedAllLevel > before) tally.deviceLevelUps++;
         }
         CloseWindows();
+    }
+
+    /// <summary>Dismisses what stands over <paramref name="keep"/>, leaving it open.</summary>
+    private void CloseWindowsAbove(CommonWindow keep)
+    {
+        for (int guard = 0; guard < 12; guard++)
+        {
+            var top = Layers.TopmostOpenWindow();
+            if (top == null || ReferenceEquals(top, keep)) return;
+            switch (top)
+            {
+                case StoryWindow story: story.ClickContinue(); break;
+                case ConfirmWindow confirm: confirm.Cancel(); break;
+                default: top.Close(); break;
+            }
+            host.StepSeconds(0.3f);
+        }
     }
 
     // ---- windows -----------------------------------------------------------------------------

@@ -4,7 +4,8 @@ using System.Globalization;
 namespace Lingtian.Sim;
 
 /// <summary>
-/// dotnet run -c Release --project tools/Lingtian.Sim -- --days 90 [--seed N] [--out DIR] [--sessions N] [--minutes M] [--swap-seconds S]
+/// ./play --simulate DAYS [--seed N] [--out DIR] [--sessions N] [--minutes M] [--swap-seconds S] [--tap-seconds S] [--quiet]
+/// (or dotnet run -c Release --project tools/Lingtian.Sim -- --days N …)
 /// </summary>
 public static class Program
 {
@@ -17,6 +18,7 @@ public static class Program
             {
                 string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
                 int Int() => int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                double Dbl() => double.Parse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture);
                 switch (args[i])
                 {
                     case "--days": case "--simulate": options.Days = Int(); break;
@@ -24,15 +26,20 @@ public static class Program
                     case "--out": options.OutDir = Next(); break;
                     case "--sessions": options.SessionsPerDay = Int(); break;
                     case "--minutes": options.SessionMinutes = Int(); break;
-                    case "--swap-seconds": options.SwapSeconds = Int(); break;
+                    case "--swap-seconds": options.SwapSeconds = Dbl(); break;
+                    case "--tap-seconds": options.TapSeconds = Dbl(); break;
                     case "--settle": options.SettleFrames = Int(); break;
                     case "--frame-ms": options.FrameTime = Int() / 1000f; break;
                     case "--quiet": options.Quiet = true; break;
-                    case "--help": Console.WriteLine("lingtian-sim --days N [--seed N] [--out DIR] [--sessions N] [--minutes M] [--swap-seconds S] [--quiet]"); return 0;
+                    case "--help": Console.WriteLine("./play --simulate DAYS [--seed N] [--out DIR] [--sessions N] [--minutes M] [--swap-seconds S] [--tap-seconds S] [--quiet]"); return 0;
                     default: throw new ArgumentException("unknown option " + args[i]);
                 }
             }
             if (options.Days < 1 || options.Days > 3650) throw new ArgumentException("--days must be 1 … 3650");
+            if (options.SessionsPerDay < 1 || options.SessionsPerDay > 12) throw new ArgumentException("--sessions must be 1 … 12");
+            if (options.SessionMinutes < 1 || options.SessionMinutes > 600) throw new ArgumentException("--minutes must be 1 … 600");
+            if (!(options.SwapSeconds > 0 && options.SwapSeconds <= 60) || !(options.TapSeconds > 0 && options.TapSeconds <= 60))
+                throw new ArgumentException("--swap-seconds and --tap-seconds must be above 0 and at most 60");
         }
         catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
         {

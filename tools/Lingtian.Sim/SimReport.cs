@@ -31,6 +31,7 @@ public static class SimReport
         sb.AppendLine(string.Format(ci, "totals: {0} harvests, {1} merges, {2} tasks, {3} deliveries ({4} money)",
             days.Sum(d => d.tally.harvests), days.Sum(d => d.tally.mergesBySize.Sum()), days.Sum(d => d.tally.tasksDone), days.Sum(d => d.tally.deliveries), days.Sum(d => d.tally.moneyFromTrade)));
 
+        sb.AppendLine("held at the end (worth at the sell price): " + string.Join(", ", last.held.Select(h => h.name + " ×" + h.amount + " " + h.value)));
         sb.AppendLine("regions unlocked (day: region):");
         var seen = new HashSet<string>(days[0].regions.Count > 0 ? Array.Empty<string>() : Array.Empty<string>());
         foreach (var d in days)

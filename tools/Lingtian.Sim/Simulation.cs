@@ -128,6 +128,9 @@ public sealed class Simulation
             deviceWorking = hub.IsFeedAllOpen,
             tally = tally,
             regions = hub.UnlockedFallingPlace.Select(p => p.ToString()).ToList(),
+            held = hub.GetEquipArray()
+                .Select(e => (name: catalogue?.GetName(e.id) ?? e.id.ToString(System.Globalization.CultureInfo.InvariantCulture), e.amount, value: (long)(catalogue?.GetEquipInfo(e.id)?.SellPrice ?? 0) * e.amount))
+                .OrderByDescending(x => x.value).Take(8).ToList(),
         };
     }
 }

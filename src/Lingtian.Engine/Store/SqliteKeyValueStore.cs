@@ -290,6 +290,30 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore, IWriteHe
         }
     }
 
+    /// <summary>Every key the save holds a row for (an export lists them; an import empties those it does not bring).</summary>
+    public IReadOnlyList<string> Keys()
+    {
+        var keys = new List<string>();
+        if (disposed) return keys;
+        try
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "SELECT key FROM kv NOT INDEXED";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                if (!r.IsDBNull(0)) keys.Add(r.GetString(0));
+        }
+        catch (Exception e) when (e is SqliteException or InvalidCastException)
+        {
+            DevLog.Error($"save store: listing the keys failed: {e.Message}");
+            throw new StoreReadException("*", e.Message, e);
+        }
+        return keys;
+    }
+
+    /// <summary>Makes a backup now; false when it could not be made (the log says why).</summary>
+    public bool TryMakeBackup() => !disposed && SaveBackups.Make(connection, Folder, DateTime.UtcNow);
+
     /// <summary>Copies the database into <c>backups/</c> (SQLite's online backup: consistent, whatever is being written).</summary>
     public void MakeBackup()
     {

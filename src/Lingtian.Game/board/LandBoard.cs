@@ -24,6 +24,9 @@ public class LandBoard : BaseNode
     public Label? fertilizerLabel;
     public bool[] bAreaUnlocked = new bool[area_amount];
     public int successiveEliminateTimes;
+
+    /// <summary>Hears every merge as it happens: the group's size and the level it merged from.</summary>
+    public event Action<int, int>? Merged;
     public Image? trashcanIcon;
     public GameObject? cancelDeleteIcon;
     public bool bDeleteLandMode;
@@ -59,6 +62,9 @@ public class LandBoard : BaseNode
 
     private LandBoardInfo? Info => info ??= GetComponent<LandBoardInfo>();
 
+    private LandBoardUndo? undo;
+    private LandBoardUndo? Undo => undo ??= GetComponent<LandBoardUndo>();
+
     private static GameDataSaver? Hub => GameDataSaver.instance;
 
     public static ChessLand? Land(ChessElementHexagon? c) => c?.GetComponent<ChessLand>();
@@ -74,8 +80,13 @@ public class LandBoard : BaseNode
         }
     }
 
+    // Swaps whose lands are still flying; the board's save waits for them (see GameDataSaver.SaveStep).
+    private int flyingSwaps;
+    private Func<bool>? inMotion;
+
     protected override void Start()
     {
+        if (Hub is { } hub) hub.BoardInMotion = inMotion ??= () => flyingSwaps > 0;
         FertilizerAmount = FertilizerAmount;
         if (Info != null) Info.ChessElement = null;
         InitMatrix();
@@ -218,7 +229,18 @@ public class LandBoard : BaseNode
         var l1 = Land(c1);
         var l2 = Land(c2);
         if (l1 == null || l2 == null) return;
-        if (!bReverse) successiveEliminateTimes = 0;
+        // What the two cells held before a player's swap, for taking it back if it merges nothing.
+        ChessLandData? was1 = null, was2 = null;
+        if (!bReverse)
+        {
+            successiveEliminateTimes = 0;
+            Undo?.Forget();
+            if (Undo != null)
+            {
+                was1 = l1.data.DeepCopy();
+                was2 = l2.data.DeepCopy();
+            }
+        }
         l1.SetManualFeedingMode();
         l2.SetManualFeedingMode();
 
@@ -228,13 +250,19 @@ public class LandBoard : BaseNode
         copy2.MoveTo(c1.rectTransform.LocalPosition, () =>
         {
             Discard(copy2);
-            SwapLanded(c1, c2, bReverse);
+            SwapLanded(c1, c2, bReverse, was1, was2);
         });
 
         l1.SwapWith(l2);
         c1.Hide();
         c2.Hide();
         l1.bInFlight = l2.bInFlight = true;
+        flyingSwaps++;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Hub is { } hub && ReferenceEquals(hub.BoardInMotion, inMotion)) hub.BoardInMotion = null;
     }
 
     /// <summary>
@@ -274,11 +302,12 @@ public class LandBoard : BaseNode
         spareCopies.Push(copy);
     }
 
-    private void SwapLanded(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse)
+    private void SwapLanded(ChessElementHexagon c1, ChessElementHexagon c2, bool bReverse, ChessLandData? was1, ChessLandData? was2)
     {
         var l1 = Land(c1)!;
         var l2 = Land(c2)!;
         l1.bInFlight = l2.bInFlight = false;
+        if (flyingSwaps > 0) flyingSwaps--;
         c1.Show(true);
         c2.Show(true);
         bool same = l1.SameWith(l2);
@@ -294,6 +323,7 @@ public class LandBoard : BaseNode
         }
         if (!m1) l1.LeftMoveTimes -= 1;
         if (!m2) l2.LeftMoveTimes -= 1;
+        if (!m1 && !m2 && was1 != null && was2 != null) Undo?.Remember(c1, c2, was1, was2);
     }
 
     // ---- merge --------------------------------------------------------------------------------
@@ -320,6 +350,7 @@ public class LandBoard : BaseNode
             if (count <= 2) return false;
             successiveEliminateTimes++;
             var hub = Hub;
+            if (hub != null && !bSettling) hub.CountMerge(count, land.landLevel + 1);
             if (hub != null && count >= 4 && !bSettling)
             {
                 hub.SectTaskRecordEliminateAmount4To1 += 1;
@@ -330,7 +361,9 @@ public class LandBoard : BaseNode
                 var l = Land(c);
                 if (l != null && l.IsMaxLevelCommonLand) l.OthersEliminate(count, successiveEliminateTimes);
             }
+            int level = land.landLevel;
             Eliminate(chess, list);
+            Merged?.Invoke(count, level);
             CancelDeleteLandMode();
             AudioCTR.instance?.PlayEliminateEffect(count, successiveEliminateTimes);
             return true;
@@ -346,20 +379,26 @@ public class LandBoard : BaseNode
     /// The group rule, shared by the merge itself, the hint and the drag preview: every cell
     /// reached from <paramref name="chess"/> over neighbours holding a land equal to
     /// <paramref name="land"/>, as the board would stand with the lands of <paramref name="swapA"/>
-    /// and <paramref name="swapB"/> exchanged (both null: as it stands now).
+    /// and <paramref name="swapB"/> exchanged (both null: as it stands now), and — for the second
+    /// group of a swap, looked for after the first merged — with the cells of
+    /// <paramref name="consumed"/> bare and <paramref name="raised"/> holding a land of <paramref name="raisedLevel"/>.
     /// </summary>
-    private void CollectGroup(ChessElementHexagon chess, ChessLand land, List<ChessElementHexagon> list, ChessElementHexagon? swapA, ChessElementHexagon? swapB)
+    private void CollectGroup(ChessElementHexagon chess, ChessLand land, List<ChessElementHexagon> list, ChessElementHexagon? swapA, ChessElementHexagon? swapB,
+        List<ChessElementHexagon>? consumed = null, ChessElementHexagon? raised = null, int raisedLevel = 0)
     {
         var around = chess.adjoinElemets;
         for (int k = 0; k < around.Length; k++)
         {
             var n = around[k];
-            if (n == null) continue;
-            var other = LandAfterSwap(n, swapA, swapB);
-            if (other != null && other.SameWith(land) && !list.Contains(n))
+            if (n == null || list.Contains(n)) continue;
+            bool same;
+            if (raised != null && ReferenceEquals(n, raised)) same = land.IsCommon && land.landLevel == raisedLevel;
+            else if (consumed != null && consumed.Contains(n)) same = false;
+            else same = LandAfterSwap(n, swapA, swapB) is { } other && other.SameWith(land);
+            if (same)
             {
                 list.Add(n);
-                CollectGroup(n, land, list, swapA, swapB);
+                CollectGroup(n, land, list, swapA, swapB, consumed, raised, raisedLevel);
             }
         }
     }
@@ -419,32 +458,44 @@ public class LandBoard : BaseNode
         var l1 = Land(c1);
         var l2 = Land(c2);
         if (l1 == null || l2 == null) return 0;
-        var scratch = hintScratch;
+        var first = hintScratch;
+        var second = hintScratch2;
         int merges = 0;
-        // l1 lands on c2 and l2 on c1; equal lands make one group, counted once (as the swap does).
-        if (l1.CanEliminate)
+        bool firstMerged = false;
+        try
         {
-            scratch.Add(c2);
-            CollectGroup(c2, l1, scratch, c1, c2);
-            if (scratch.Count > 2)
+            // l1 lands on c2 and l2 on c1; equal lands make one group, counted once (as the swap does).
+            if (l1.CanEliminate)
             {
-                merges++;
-                level2 = l1.landLevel + 1;
-                if (group != null) group.AddRange(scratch);
+                first.Add(c2);
+                CollectGroup(c2, l1, first, c1, c2);
+                if (first.Count > 2)
+                {
+                    merges++;
+                    firstMerged = true;
+                    level2 = l1.landLevel + 1;
+                    group?.AddRange(first);
+                }
             }
-            scratch.Clear();
+            if (l2.CanEliminate && !l1.SameWith(l2))
+            {
+                // The swap merges the group at c2 first: by the time c1 looks, that group's other
+                // lands are bare and c2 holds the merged land.
+                second.Add(c1);
+                if (firstMerged) CollectGroup(c1, l2, second, c1, c2, first, c2, level2);
+                else CollectGroup(c1, l2, second, c1, c2);
+                if (second.Count > 2)
+                {
+                    merges++;
+                    level1 = l2.landLevel + 1;
+                    group?.AddRange(second);
+                }
+            }
         }
-        if (l2.CanEliminate && !l1.SameWith(l2))
+        finally
         {
-            scratch.Add(c1);
-            CollectGroup(c1, l2, scratch, c1, c2);
-            if (scratch.Count > 2)
-            {
-                merges++;
-                level1 = l2.landLevel + 1;
-                if (group != null) group.AddRange(scratch);
-            }
-            scratch.Clear();
+            first.Clear();
+            second.Clear();
         }
         return merges;
     }
@@ -500,8 +551,8 @@ public class LandBoard : BaseNode
 
     // The hint runs over every swap of the board; its group lists are one reused list.
     private readonly List<ChessElementHexagon> hintScratch = new(32);
+    private readonly List<ChessElementHexagon> hintScratch2 = new(32);
 
-    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     /// <summary>Template of a merge's burst and rising score (hidden in the scene), or null for none.</summary>
     public GameObject? mergeBurst;
 
@@ -535,6 +586,7 @@ public class LandBoard : BaseNode
     public static float MergeBurstSize(int groupSize, int chain) =>
         Math.Min(2.4f, 1f + 0.25f * Math.Max(0, groupSize - 3) + 0.2f * Math.Max(0, chain - 1));
 
+    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     public void Eliminate(ChessElementHexagon center, List<ChessElementHexagon> list)
     {
         var centre = Land(center)!;
@@ -560,7 +612,11 @@ public class LandBoard : BaseNode
                     Discard(copy);
                     // The group has come together: its burst, before the merged land looks for the next group.
                     if (!own) PlayMergeBurst(center, n, chain, centre.score);
-                    CheckSame(center, null);
+                    // A chain of the board's own settling is the board's doing too.
+                    bool was = bSettling;
+                    bSettling = own;
+                    try { CheckSame(center, null); }
+                    finally { bSettling = was; }
                 });
             }
             else
@@ -624,7 +680,7 @@ public class LandBoard : BaseNode
         if (hub.HasAskFeedAll)
         {
             if (hub.IsFeedAllOpen) LayerCTR.instance?.OpenFeedAllLevelUpWindow();
-            else Trade.FeedAllDevice.ConfirmFixFeedAll(false);
+            else Trade.DuanTieWindow.ConfirmFixFeedAll(false);
         }
         else LayerCTR.instance?.PlayStory(StoryTalking.GetFeedAllUnlockedPrompt(), null);
     }

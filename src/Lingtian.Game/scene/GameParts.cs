@@ -31,6 +31,8 @@ public sealed class GameParts(World world)
     public LayerCTR? Layers { get; internal set; }
     public AudioCTR? Audio { get; internal set; }
     public SettingWindow? Settings { get; internal set; }
+    public StatisticsWindow? Statistics { get; internal set; }
+    public BackupWindow? Backups { get; internal set; }
     public MsdkCTR? Ads { get; internal set; }
     public SaveWarning? SaveWarning { get; internal set; }
 
@@ -41,5 +43,7 @@ public sealed class GameParts(World world)
     public Trade.StorageWindow? Storage { get; internal set; }
     public Gardening.GardeningWindow? Gardening { get; internal set; }
     public Board.BoardEditorCTR? BoardEditor { get; internal set; }
+    /// <summary>The editor screen's pieces (its board, brush, palette, buttons); null outside developer mode.</summary>
+    public BoardEditorBuilder.Parts? BoardEditorParts { get; internal set; }
     public DevTools.DebugWindow? DebugWindow { get; internal set; }
 }

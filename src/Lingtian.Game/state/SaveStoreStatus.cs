@@ -33,6 +33,7 @@ public sealed class SaveStoreStatus
         ["music_volume"] = "音乐音量",
         ["effect_volume"] = "音效音量",
         ["player_name"] = "名字",
+        ["statistics"] = "修行统计",
     };
 
     public static string RecordName(string key) => recordNames.TryGetValue(key, out var n) ? n : key;

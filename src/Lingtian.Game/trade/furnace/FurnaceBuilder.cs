@@ -61,7 +61,12 @@ public static class FurnaceBuilder
         var glowImage = UiBuild.AddImage(glow, painter.FurnaceGlow());
         glowImage.color = Color.white.WithAlpha(0.25f);
 
-        // Low on the cauldron's own shadow, clear of the info panel below the garden's foot.
+        // Low on the cauldron's own shadow, clear of the info panel below the garden's foot; a paper
+        // edge keeps the bar apart from the shadow and the legs behind it.
+        var edge = UiBuild.Place(world.CreateObject("ProgressEdge", go), new(0.5f, 0f), new(0, 14), new(w * 0.86f + 8, 28));
+        var edgeImage = UiBuild.AddImage(edge, painter.BarPill());
+        edgeImage.type = ImageType.Sliced;
+        edgeImage.color = Palette.paperLight;
         var track = UiBuild.Place(world.CreateObject("ProgressTrack", go), new(0.5f, 0f), new(0, 14), new(w * 0.86f, 20));
         var trackImage = UiBuild.AddImage(track, painter.BarPill());
         trackImage.type = ImageType.Sliced;

@@ -50,10 +50,13 @@ public class FurnaceCTR : BaseNode
         // the furnace pays and tells the player itself.
         if (awaySummary != null) return;
         var paid = PayOffline();
-        if (paid.amount > 0) LayerCTR.instance?.PopMessage2(OfflineLine(paid.amount));
+        if (paid.amount > 0) LayerCTR.instance?.PlayStory(new[] { OfflineTalking(paid.amount) }, null);
     }
 
     public static string OfflineLine(int amount) => string.Format(offline_format, amount);
+
+    /// <summary>The furnace's one line about the time away, centred, with no speaker.</summary>
+    public static StoryTalking OfflineTalking(int amount) => new("", OfflineLine(amount), Lingtian.Engine.Text.TextAnchor.MiddleCenter, null);
 
     /// <summary>
     /// Pays the fertilizer made while the furnace was not shown, once: the amount and the new

@@ -43,12 +43,13 @@ public class BaiBaoWindow : ShopWindow
         card.SetClickEventToChildButton(() => ClickBuy(card));
     }
 
-    /// <summary>A row still for sale asks for confirmation; a sold one does nothing.</summary>
-    private void ClickBuy(StorageEquipElement card)
+    private void ClickBuy(StorageEquipElement card) => ClickRow(card.curRow);
+
+    /// <summary>A click on the card of row <paramref name="index"/>: a row still for sale asks for confirmation; a sold one does nothing.</summary>
+    public void ClickRow(int index)
     {
         if (!IsOpen) return;
         var shown = curPageDatas;
-        int index = card.curRow;
         if (index < 0 || index >= shown.Length || !shown[index].bValid) return;
         var row = shown[index];
         var e = EquipData.instance?.GetEquipInfo(row.id);

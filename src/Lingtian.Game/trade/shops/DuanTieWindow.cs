@@ -8,7 +8,8 @@ namespace Lingtian.Game.Trade;
 /// <summary>
 /// The smithy (锻铁铺): the blacksmith's wanted list of the day. Delivering a row sells the
 /// wanted amount at the day's price; the row then stays listed under its mask. The smithy also
-/// looks after the feed-all device: its button shows once the player has been asked to repair it.
+/// looks after the feed-all device: its repair button is always there, its upgrade button shows once
+/// the smith has told the player about the device. The device's rules are in <see cref="FeedAllDevice"/>.
 /// </summary>
 public class DuanTieWindow : ShopWindow
 {
@@ -21,7 +22,35 @@ public class DuanTieWindow : ShopWindow
     /// <summary>Opens <see cref="feedAllLevelUpWindow"/>; shown only once the player was asked about the device.</summary>
     public GameObject? FeedAllLevelUpButton;
 
+    /// <summary>Asks the smith to repair the feed-all device.</summary>
+    public GameObject? FixFeedAllButton;
+
     protected override void OnEnable() => FeedAllLevelUpButton?.SetActive(Hub?.HasAskFeedAll == true);
+
+    /// <summary>
+    /// The repair button: the first time the smith explains the device (his last line asks the
+    /// question) and the upgrade button appears; later the question comes at once.
+    /// </summary>
+    public void ClickFixFeedAll()
+    {
+        // A closing window takes no clicks.
+        if (!IsOpen) return;
+        FeedAllDevice.ClickFixFeedAll(() => FeedAllLevelUpButton?.SetActive(true));
+    }
+
+    /// <summary>
+    /// The repair question. True from the smith (his button and his story's last line: a refusal is
+    /// his line), false from the board's feed-all button (a short message). The stones and the
+    /// device are read again when the player confirms.
+    /// </summary>
+    public static void ConfirmFixFeedAll(bool fromDuanTieWindow) => FeedAllDevice.ConfirmFixFeedAll(fromDuanTieWindow);
+
+    /// <summary>The upgrade button: the device's window, refused without network time.</summary>
+    public void ClickFeedAllLevelUp()
+    {
+        if (!IsOpen) return;
+        FeedAllDevice.ClickFeedAllLevelUp();
+    }
 
     public override void Init()
     {
@@ -49,11 +78,13 @@ public class DuanTieWindow : ShopWindow
         card.SetClickEvent(() => ClickDeliver(card));
     }
 
-    private void ClickDeliver(StorageEquipElement card)
+    private void ClickDeliver(StorageEquipElement card) => ClickRow(card.curRow);
+
+    /// <summary>A click on the card of row <paramref name="index"/>: asks to deliver it; a delivered row does nothing.</summary>
+    public void ClickRow(int index)
     {
         if (!IsOpen) return;
         var shown = curPageDatas;
-        int index = card.curRow;
         if (index < 0 || index >= shown.Length || !shown[index].bValid) return;
         var row = shown[index];
         var e = EquipData.instance?.GetEquipInfo(row.id);

@@ -21,6 +21,7 @@ public static class ShopWindowBuilder
     public const string empty_text = "今日没有货品";
     public const string nothing_to_sell_text = "没有可出售的物品";
     public const string feed_all_level_up_caption = "引流仪升级";
+    public const string fix_feed_all_caption = "修理引流仪";
 
     public static readonly Color baiBaoBoard = Color.FromBytes(150, 42, 36);
     public static readonly Color baiBaoRoof = Color.FromBytes(46, 84, 78);
@@ -96,13 +97,18 @@ public static class ShopWindowBuilder
         var window = Shell<DuanTieWindow>(world, parent, "DuanTieWindow", GardenBuilder.duan_tie_place_name, painter.ShopBoard("duantie", duanTieBoard, duanTieRoof),
             painter.DuanTieSign(), Palette.paperLight, CommonWindow.Window_Name.DuanTie, painter, out var content);
         List(world, content, window, StorageEquipElementBuilder.Layout.DuanTie, list_top, 1190, empty_text, painter);
-        // The device row under the list: the feed-all upgrade, with room beside it for the repair
-        // and upgrade buttons the furnace's work brings.
+        // The device row under the list: the feed-all device's repair, and beside it its upgrade
+        // once the smith has told the player about the device.
         var devices = UiBuild.Place(world.CreateObject("DeviceButtons", content), new(0.5f, 0f), new(0, 170), new(960, 120));
-        var levelUp = WidgetBuild.Button(devices, "FeedAllLevelUpButton", feed_all_level_up_caption, new(0f, 0.5f), new(160, 0), new(300, 100), painter);
+        var fix = WidgetBuild.Button(devices, "FixFeedAllButton", fix_feed_all_caption, new(0f, 0.5f), new(160, 0), new(300, 100), painter);
+        fix.bPressAndRelease = false;
+        fix.onClick += window.ClickFixFeedAll;
+        window.FixFeedAllButton = fix.gameObject;
+        var levelUp = WidgetBuild.Button(devices, "FeedAllLevelUpButton", feed_all_level_up_caption, new(0f, 0.5f), new(500, 0), new(300, 100), painter);
         levelUp.bPressAndRelease = false;
-        levelUp.onClick += () => LayerCTR.instance?.OpenFeedAllLevelUpWindow();
+        levelUp.onClick += window.ClickFeedAllLevelUp;
         window.FeedAllLevelUpButton = levelUp.gameObject;
+        // The device's window is built after the shops; its builder hands it over when there is one.
         window.feedAllLevelUpWindow = layers.feedAllLevelUpWindow;
         levelUp.gameObject.Hide();
         Hint(world, content, duan_tie_hint);

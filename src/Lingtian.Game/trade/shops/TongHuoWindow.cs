@@ -74,10 +74,12 @@ public class TongHuoWindow : ShopWindow
         card.SetClickEvent(() => ClickSell(card));
     }
 
-    private void ClickSell(StorageEquipElement card)
+    private void ClickSell(StorageEquipElement card) => ClickRow(card.curRow);
+
+    /// <summary>A click on the card of row <paramref name="index"/>: opens the amount window to sell that item.</summary>
+    public void ClickRow(int index)
     {
         if (!IsOpen) return;
-        int index = card.curRow;
         if (index < 0 || index >= curPageDatas.Length) return;
         var row = curPageDatas[index];
         LayerCTR.instance?.PopSellWindow(row.id, row.amount, row.price, AfterSale);

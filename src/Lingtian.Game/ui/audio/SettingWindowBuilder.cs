@@ -44,7 +44,8 @@ public static class SettingWindowBuilder
             var hintCaption = UiBuild.Place(world.CreateObject("HintLabel", content), new(0.5f, 0.5f), new(-268, -90), new(120, 64));
             UiBuild.AddLabel(hintCaption, SettingWindow.hint_text, 42, Palette.ink, bold: true);
             var hintButton = WindowParts.Button(world, content, "HintButton", new(40, -90), painter.ButtonWhite(), Palette.ink, out var hintLabel);
-            hintButton.rectTransform.SizeDelta = new(300, 84);
+            // A window button sits on the frame's foot; this one is on its caption's line, from the middle.
+            UiBuild.Place(hintButton.gameObject, new(0.5f, 0.5f), new(40, -90), new(300, 84));
             window.hintLabel = hintLabel;
             hintButton.onClick += window.ClickHint;
 
@@ -58,6 +59,10 @@ public static class SettingWindowBuilder
             var close = WindowParts.Button(world, buttons, "CloseButton", Vector2.Zero, painter.Button(), Palette.paperLight, out var closeLabel);
             closeLabel.text = SettingWindow.close_text;
             close.onClick += window.ClickClose;
+
+            SettingsRecordRow.Add(world, content, painter);
+
+            window.keysPanel = SettingKeysPanelBuilder.Build(world, content, painter);
 
             window.content = content;
             window.windowName = CommonWindow.Window_Name.Setting;

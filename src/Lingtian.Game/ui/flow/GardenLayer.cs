@@ -87,7 +87,12 @@ public class GardenLayer : OverlapLayer
     private void UpdateFeedAllTime()
     {
         var hub = Hub;
-        if (hub == null || feedAllTimeImage == null || !hub.IsFeedAllOpen) return;
+        if (hub == null) return;
+        // The bar follows the device: it appears with a repair made from the board while the garden
+        // is shown, and goes when the working period ends under the player's eyes.
+        bool working = hub.IsFeedAllOpen;
+        if (feedAllTimer != null && feedAllTimer.activeSelf != working) feedAllTimer.SetActive(working);
+        if (feedAllTimeImage == null || !working) return;
         feedAllTimeImage.fillAmount = hub.FeedAllWorkingTimeRemainderPercent;
     }
 

@@ -67,6 +67,7 @@ public class CommonWindow : BaseNode
         EnsureOpenState();
         if (bOpen) return;
         bOpen = true;
+        CountOpening();
         SetShield(false);
         gameObject.Show();
         PlayOpen(callback);
@@ -107,10 +108,17 @@ public class CommonWindow : BaseNode
     /// <summary>Shows or hides the window at once, without any animation, keeping the open flag true to it.</summary>
     protected void SetShownAtOnce(bool shown)
     {
+        if (shown && !IsOpen) CountOpening();
         bOpenKnown = true;
         bOpen = shown;
         SetShield(false);
         gameObject.SetActive(shown);
+    }
+
+    // The field's undo asks whether any window opened since the swap it would take back.
+    private static void CountOpening()
+    {
+        if (LayerCTR.instance is { } layers) layers.windowsOpened++;
     }
 
     // The shield is found by name rather than held: a window copied from a template carries its

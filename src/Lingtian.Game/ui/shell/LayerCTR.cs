@@ -43,6 +43,9 @@ public partial class LayerCTR : Controller<LayerCTR>
     /// </summary>
     public Action<Action?>? roomDarkAndLighting;
 
+    /// <summary>How many times a window opened in this run (the field's undo looks whether it changed).</summary>
+    public int windowsOpened;
+
     /// <summary>True once the player has left the start screen for the room or the garden.</summary>
     public bool IsGaming => curLayerName != Layer_Name.Origin && curLayerName != Layer_Name.Undefined;
 

@@ -24,15 +24,9 @@ internal sealed class EditorRig : IDisposable
         var world = host.World;
         var settings = new GameSettings { DataDir = dataDir, Debug = true, BoardLayout = boardLayout, BoardFile = boardLayout == null ? null : "test.json" };
         world.Services.Set(settings);
-        using (world.BeginBuild())
-        {
-            var controllers = world.CreateObject("Controllers");
-            layers = controllers.AddComponent<LayerCTR>();
-            parts = BoardEditorBuilder.Build(world, world.Root, layers, settings);
-            LayerCTRBuilder.Build(world, world.Root, layers);
-            layers.boardEditor = parts.Editor;
-            LayerCTRBuilder.Arrange(world.Root, layers);
-        }
+        var built = GameRecipe.Build(world, GameRecipe.Piece.Layers | GameRecipe.Piece.Windows | GameRecipe.Piece.Editor, debug: true);
+        layers = built.Layers!;
+        parts = built.BoardEditorParts!;
         host.Step();
         if (open)
         {

@@ -48,6 +48,19 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         Assert.DoesNotContain(Lands(), l => l.IsWaiting);
     }
 
+    // Whatever greets the player in the garden is closed, so the places can be pressed.
+    private void PutAsideGreetings()
+    {
+        for (int round = 0; round < 5; round++)
+        {
+            rig.Host.StepSeconds(0.8f);
+            var open = rig.Host.World.AllComponents.OfType<CommonWindow>().Where(w => w.IsOpen && !w.IsDestroyed).ToList();
+            if (open.Count == 0) return;
+            foreach (var w in open) w.Close();
+            rig.Settle();
+        }
+    }
+
     private ChessLand FirstCommonLand() => Lands().First(l => l.IsCommon);
 
     [Fact]
@@ -65,11 +78,19 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         rig.Hub.IsFurnaceUnlocked = true;
         rig.Hub.LastFurnaceGenerateTime = clock.currentNetTime;
 
-        // The smith's repair button (the smithy window calls the device's helper): his story first,
-        // its last line asks the question.
-        FeedAllDevice.ClickFixFeedAll();
+        // The garden's greeting (the day's gift) is put aside, and the player walks to the smithy.
+        PutAsideGreetings();
+        rig.Host.Click(rig.Garden.places!.Get("DuanTiePlace")!);
+        rig.Settle();
+        var smith = rig.Layers.duanTieWindow!;
+        Assert.True(smith.IsOpen);
+        Assert.False(smith.FeedAllLevelUpButton!.activeSelf);
+
+        // The repair button: the smith's story first, its last line asks the question.
+        rig.Host.Click(smith.FixFeedAllButton!);
         rig.Settle();
         Assert.StartsWith("田里的器械？", rig.Speech);
+        Assert.True(smith.FeedAllLevelUpButton.activeSelf, "told about the device, the smithy offers its upgrade");
         rig.TapStory();
         var confirm = rig.Layers.confirmWindow!;
         Assert.True(confirm.IsOpen);
@@ -79,6 +100,26 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         rig.Settle();
         Assert.True(rig.Hub.IsFeedAllOpen);
         Assert.Equal(0, rig.Hub.GetEquipAmount(FeedAllDevice.fix_stone_name));
+
+        // The smith's upgrade button opens the device's window, counting down the day.
+        rig.Host.Click(smith.FeedAllLevelUpButton);
+        rig.Settle();
+        var device = (FeedAllLevelUpConfirmWindow)rig.Layers.feedAllLevelUpWindow!;
+        Assert.Same(device, smith.feedAllLevelUpWindow);
+        Assert.True(device.IsOpen);
+        Assert.StartsWith("<color=#3c3c3cff>23</color>小时<color=#3c3c3cff>59</color>分", device.leftWorkingTimeLabel!.text);
+        device.Close();
+        smith.Close();
+        rig.Settle();
+
+        // Back on the field the device's timer is up, and the board's button opens its window.
+        Assert.True(rig.Host.Get("GardenLayer/FeedAllTimer").activeSelf);
+        rig.Host.Click(rig.Host.Root.FindDeep("FeedAllButton")!);
+        rig.Settle();
+        Assert.True(device.IsOpen);
+        Assert.False(rig.Layers.confirmWindow!.IsOpen);
+        device.Close();
+        rig.Settle();
 
         // The board feeds its bare plots by itself, and a plot emptied later too.
         FedUp();
@@ -111,6 +152,7 @@ public sealed class FeedAllAndFurnaceSceneTests : IDisposable
         Assert.InRange(rig.Hub.FertilizerAmount, fertilizer + due, fertilizer + due + 1);
         Assert.False(rig.Hub.IsFeedAllOpen);
         Assert.Equal(0, rig.Hub.FeedAllLevel);
+        Assert.False(rig.Host.Get("GardenLayer/FeedAllTimer").activeSelf);
 
         // One tap, then the board's feed-all button offers the repair.
         rig.Host.Click(540, 300);

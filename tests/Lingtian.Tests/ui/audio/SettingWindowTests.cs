@@ -1,7 +1,9 @@
 using System.Numerics;
+using Lingtian.Engine;
 using Lingtian.Engine.Hosting;
 using Lingtian.Engine.Store;
 using Lingtian.Game.Scene;
+using Lingtian.Game.State;
 using Lingtian.Game.UI;
 using Lingtian.Game.UI.Widgets;
 
@@ -40,6 +42,26 @@ public class SettingWindowTests
         Assert.Equal(0.8f, rig.Effect.CurrentValue, 3);
         Assert.Contains("25%", rig.Host.VisibleStrings());
         Assert.Contains("80%", rig.Host.VisibleStrings());
+    }
+
+    private static RectF ScreenRect(GameObject go) =>
+        RectF.FromMinMax(go.Rect.LocalToScreen(go.Rect.rect.Min), go.Rect.LocalToScreen(go.Rect.rect.Max));
+
+    [Fact]
+    public void The_hint_button_sits_in_the_window_beside_its_caption_and_steps_the_quiet_spell()
+    {
+        using var rig = new Rig();
+        var frame = ScreenRect(rig.Host.Get("SettingWindow/Content"));
+        var button = rig.Host.Get("SettingWindow/Content/HintButton");
+        var at = ScreenRect(button);
+        Assert.True(frame.Contains(at.Min) && frame.Contains(at.Max), $"the hint button {at} lies outside the window {frame}");
+        Assert.Equal(HeadlessHost.CenterOf(rig.Host.Get("SettingWindow/Content/HintLabel")).Y, HeadlessHost.CenterOf(button).Y, 1f);
+        Assert.Contains(SettingWindow.HintText(DataAccess.default_hint_quiet_seconds), rig.Host.VisibleStrings());
+
+        rig.Host.Click(button);
+        rig.Host.Step();
+        Assert.Equal(20, DataAccess.instance!.HintQuietSeconds);
+        Assert.Contains(SettingWindow.HintText(20), rig.Host.VisibleStrings());
     }
 
     [Fact]

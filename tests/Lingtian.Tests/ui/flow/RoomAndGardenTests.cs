@@ -175,6 +175,12 @@ public sealed class RoomAndGardenTests : IDisposable
         host.Step();
         Assert.False(rig.Hub.IsFeedAllOpen);
         Assert.Equal(0.75f, fill.fillAmount, 2);
+        // The timer itself goes with the device, and comes back with a repair made in the garden.
+        Assert.False(host.Get("GardenLayer/FeedAllTimer").activeSelf);
+        rig.Hub.IsFeedAllOpen = true;
+        host.Step();
+        Assert.True(host.Get("GardenLayer/FeedAllTimer").activeSelf);
+        Assert.Equal(1f, fill.fillAmount, 2);
     }
 
     [Fact]
@@ -199,6 +205,9 @@ public sealed class RoomAndGardenTests : IDisposable
         host.Click("GardenLayer/TopBar/LingQi");
         host.Step();
         Assert.Equal(GardenBuilder.lingqi_hint, rig.Layers.messageWindow.contentLabel.text);
+        host.Click("GardenLayer/BoardSlot/Garden/Fertilizer");
+        host.Step();
+        Assert.Equal(GardenTexts.fertilizer_hint, rig.Layers.messageWindow.contentLabel.text);
         rig.Settle();
 
         var settings = host.World.AllComponents.OfType<Lingtian.Game.UI.SettingWindow>().Single();

@@ -69,8 +69,7 @@ public class AwaySummaryCTR : Controller<AwaySummaryCTR>
         else if (paid.Item1 > 0 && LayerCTR.instance != null)
         {
             IsShowingNotice = true;
-            var line = new StoryTalking("", FurnaceCTR.OfflineLine(paid.Item1), TextAnchor.MiddleCenter, null);
-            LayerCTR.instance.PlayStory(new[] { line }, Dismissed);
+            LayerCTR.instance.PlayStory(new[] { FurnaceCTR.OfflineTalking(paid.Item1) }, Dismissed);
         }
     }
 

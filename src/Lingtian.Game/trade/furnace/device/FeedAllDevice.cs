@@ -45,7 +45,7 @@ public static class FeedAllDevice
             ConfirmFixFeedAll(true);
             return;
         }
-        layers.PlayStory(StoryTalking.GetFixFeedAllTalking(() => ConfirmFixFeedAll(true)), null);
+        layers.PlayStory(StoryTalking.GetFixFeedAllTalking(() => DuanTieWindow.ConfirmFixFeedAll(true)), null);
         hub.HasAskFeedAll = true;
         onTold?.Invoke();
     }
