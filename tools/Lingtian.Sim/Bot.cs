@@ -93,11 +93,20 @@ public sealed class Bot
     private static ChessLand L(ChessElementHexagon c) => c.GetComponent<ChessLand>()!;
 
     /// <summary>Lets flying copies land and chain merges finish.</summary>
+    public static long framesStepped, settleTicks, searchTicks;
+
     private void Settle()
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { SettleFrames(); } finally { settleTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
+    }
+
+    private void SettleFrames()
     {
         for (int i = 0; i < 200; i++)
         {
             host.Step();
+            framesStepped++;
             bool flying = false;
             foreach (var c in Cells) if (!L(c).IsLocked && touch.IsHidden(c)) { flying = true; break; }
             if (!flying && i >= options.SettleFrames) return;
@@ -214,6 +223,17 @@ public sealed class Bot
     /// <summary>The best swap by the size of the group it makes, then by the level merged.</summary>
     private bool MergeOnce()
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var (a, b) = MergeSearch();
+        searchTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        if (a < 0) return false;
+        Swap(cells[a], cells[b]);
+        tally.swapsToMerge++;
+        return true;
+    }
+
+    private (int a, int b) MergeSearch()
+    {
         ReadKeys();
         int bestA = -1, bestB = -1, bestSize = 0, bestLevel = -1;
         for (int a = 0; a < cells.Length; a++)
@@ -238,10 +258,7 @@ public sealed class Bot
                 }
             }
         }
-        if (bestA < 0) return false;
-        Swap(cells[bestA], cells[bestB]);
-        tally.swapsToMerge++;
-        return true;
+        return (bestA, bestB);
     }
 
     /// <summary>No merge: a land with moves to spare steps next to a land of its kind, so a later feeding can close the group.</summary>

@@ -23,6 +23,10 @@ public sealed class World
     private int buildDepth;
     private bool compactNeeded;
 
+    // The objects whose component lists hold a destroyed component: only they are swept, so a
+    // frame that destroys a few flying copies costs what they cost, not a walk of the whole tree.
+    private readonly HashSet<GameObject> holdingDestroyed = new(ReferenceEqualityComparer.Instance);
+
     // The world whose code runs on this flow of control. A flow, not a thread: a test's body and
     // the tasks it starts see the world it made, and worlds made by tests running side by side
     // never see each other.
@@ -287,6 +291,7 @@ public sealed class World
         }
         c.destroyed = true;
         if (c.awoken) { try { c.CallOnDestroy(); } catch (Exception e) { Report(c, "OnDestroy", e); } }
+        if (c.Owner is { } holder) holdingDestroyed.Add(holder);
         compactNeeded = true;
     }
 
@@ -295,7 +300,8 @@ public sealed class World
         if (!compactNeeded) return;
         compactNeeded = false;
         all.RemoveAll(c => c.destroyed);
-        foreach (var go in EnumerateObjects(Root)) go.components.RemoveAll(c => c.destroyed);
+        foreach (var go in holdingDestroyed) go.components.RemoveAll(c => c.destroyed);
+        holdingDestroyed.Clear();
     }
 
     /// <summary>Every object of the tree in drawing order (pre-order), inactive ones included.</summary>
