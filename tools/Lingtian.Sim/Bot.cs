@@ -556,6 +556,44 @@ public sealed class Bot
         }
     }
 
+    /// <summary>
+    /// Re-links so that all but one of the open regions feed the field (the most a crystal button
+    /// links), with the crystals the merges bring; with too few crystals a newly opened region is
+    /// linked with spirit energy, which links a random number of them.
+    /// </summary>
+    private void Relink(GardeningMap map, bool newRegion)
+    {
+        int open = Hub.UnlockedFallingPlace.Count;
+        int linked = Hub.LinkedFallingPlaces?.Length ?? 0;
+        if (open < 2 || (!newRegion && linked >= open - 1)) return;
+        var cost = Hub.RandomPlaceCost;
+        for (int level = 0; level < GardeningMap.crystal_link_amounts.Length; level++)
+        {
+            if (GardeningMap.crystal_link_amounts[level] >= open) continue;
+            // A button that links fewer than are linked now is no better.
+            if (!newRegion && GardeningMap.crystal_link_amounts[level] <= linked) return;
+            if (Hub.GetCrystalAmount(level) < cost[level]) continue;
+            int before = Hub.GetCrystalAmount(level);
+            switch (level)
+            {
+                case 0: map.ClickGrayRefresh(); break;
+                case 1: map.ClickWhiteRefresh(); break;
+                case 2: map.ClickGreenRefresh(); break;
+                case 3: map.ClickBlueRefresh(); break;
+                default: map.ClickPurpleRefresh(); break;
+            }
+            host.Step();
+            if (Hub.GetCrystalAmount(level) < before) { tally.relinks++; return; }
+        }
+        if (newRegion && Hub.LingQi >= options.RelinkReserve)
+        {
+            long before = Hub.LingQi;
+            map.ClickLingQiRefresh();
+            Confirm();
+            if (Hub.LingQi < before) tally.relinks++;
+        }
+    }
+
     private void Gardening()
     {
         if (!Hub.IsGardeningOpen) return;
@@ -573,14 +611,7 @@ public sealed class Bot
                 place.ConfirmUnlock();
                 if (place.bUnlocked) { tally.regionsUnlocked++; unlocked = true; }
             }
-            // A newly opened region is worth linking: spirit energy links all that it can.
-            if (unlocked && Hub.LingQi >= options.RelinkReserve)
-            {
-                long before = Hub.LingQi;
-                map.ClickLingQiRefresh();
-                Confirm();
-                if (Hub.LingQi < before) tally.relinks++;
-            }
+            Relink(map, unlocked);
         }
         var skills = w.skillPage;
         if (skills != null)
