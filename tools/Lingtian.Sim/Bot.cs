@@ -407,8 +407,8 @@ public sealed class Bot
             var s = SectTaskWindow.Read(Hub, i);
             if (s.completed) continue;
             if (!s.Reached) { tally.tasksShort |= 1 << i; continue; }
-            // The money task takes the money it asks for; a player keeps enough for the day's skills.
-            if (i == 3 && Hub.Money < s.target * 2) { tally.tasksPutOff++; continue; }
+            // The donation takes the money it asks for; money buys nothing else the player needs.
+            if (i == 3 && Hub.Money < s.target) { tally.tasksPutOff++; continue; }
             w.Submit(i);
             // The donation asks first.
             if (i == 3) Confirm();
