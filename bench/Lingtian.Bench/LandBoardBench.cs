@@ -36,6 +36,8 @@ public sealed class LandBoardBench : IBench
         });
 
         Hint();
+        // The hint built a world of its own; step this one as the current world, as the game does.
+        using var current = world.Enter();
 
         Measure.Report("  idle frame of the field", 200, 2000, () => world.Step(1 / 60f));
         Measure.Report("  one visual copy of a land (made and destroyed)", 200, 2000, () =>
@@ -51,15 +53,21 @@ public sealed class LandBoardBench : IBench
             foreach (var n in c.adjoinElemets)
                 if (n != null && !c.GetComponent<ChessLand>()!.IsLocked && !n.GetComponent<ChessLand>()!.IsLocked) pairs.Add((c, n));
 
+        // Allocations of the swaps themselves and of the refeeding between them (a stand-in for the
+        // player's feeding, not part of a swap), measured apart; saves counted at the store.
+        long swapBytes = 0, feedBytes = 0;
+        int played = 0;
         void PlaySwaps(int count)
         {
-            for (int s = 0; s < count; s++)
+            for (int tries = 0; played < count && tries < 50 * count; tries++)
             {
                 var (a, b) = pairs[random.Next(pairs.Count)];
                 var la = a.GetComponent<ChessLand>()!;
                 if (!la.CanMove || la.bInFlight || b.GetComponent<ChessLand>()!.bInFlight) { world.Step(1 / 60f); continue; }
                 if (la.leftMoveTimes == 0) la.LeftMoveTimes = 2;
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
                 board.SwapTwoChess(a, b, false);
+                played++;
                 // Long enough for the copies to land, a swap back, and a chained merge.
                 for (int f = 0; f < 24; f++)
                 {
@@ -67,21 +75,34 @@ public sealed class LandBoardBench : IBench
                     if (noSave) hub.saveMatrixTag = hub.doMatrixSave = false;
                     world.Step(1 / 60f);
                 }
+                long b1 = GC.GetAllocatedBytesForCurrentThread();
+                swapBytes += b1 - b0;
                 foreach (var l in lands)
                     if (l.IsWaiting) l.ManualOrdinaryFeeding(false);
                     else if (l.IsMaxLevelCommonLand) l.RemoveLand();
+                // The feeding's own deferred save is written in these frames, and counted with it.
+                for (int f = 0; f < 3; f++) world.Step(1 / 60f);
+                feedBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
             }
         }
 
+        var store = ((CountingStore)world.Services.Get<IKeyValueStore>()!).Inner;
         PlaySwaps(500);
         GC.Collect();
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        played = 0;
+        swapBytes = feedBytes = 0;
+        var counting = (CountingStore)world.Services.Get<IKeyValueStore>()!;
+        counting.Counts.Clear();
         long t0 = Stopwatch.GetTimestamp();
-        const int swaps = 10_000;
+        const int swaps = 5_000;
         PlaySwaps(swaps);
         double seconds = (Stopwatch.GetTimestamp() - t0) / (double)Stopwatch.Frequency;
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine($"  {swaps} swaps (24 frames each, refeeding after{(noSave ? ", board save left out" : ", board saved after each")}): {swaps / seconds:F0} swaps/s, {bytes / (double)swaps:F0} B allocated per swap");
+        int recordChars = store.Values[DataAccess.matrix_data_key].Length;
+        Console.WriteLine($"  {played} swaps (24 frames each{(noSave ? ", board save left out" : "")}): {played / seconds:F0} swaps/s, " +
+            $"{swapBytes / (double)played:F0} B allocated per swap; refeeding between them {feedBytes / (double)played:F0} B; " +
+            $"the board record {recordChars} characters ({2 * recordChars} B as a string)");
+        foreach (var (key, (n, chars)) in counting.Counts.OrderByDescending(k => k.Value.chars))
+            Console.WriteLine($"    \"{key}\" written {n / (double)played:F2} times per swap and its refeed, {chars / Math.Max(1, n)} characters each");
     }
 
     /// <summary>
@@ -122,7 +143,7 @@ public sealed class LandBoardBench : IBench
     {
         var world = new World(1);
         world.Services.Set(new GameSettings { DataDir = Path.Combine(Path.GetTempPath(), "lingtian-bench-board") });
-        world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
+        world.Services.Set<IKeyValueStore>(new CountingStore());
         GardenBoardBuilder.Parts parts = default!;
         new GameRecipe(GameRecipe.Piece.State | GameRecipe.Piece.Layers)
         {
@@ -131,4 +152,27 @@ public sealed class LandBoardBench : IBench
         world.RunPendingStarts();
         return (world, parts);
     }
+}
+/// <summary>The bench's store: remembers how often and how much each record was written.</summary>
+sealed class CountingStore : IKeyValueStore
+{
+    public readonly MemoryKeyValueStore Inner = new();
+    public readonly Dictionary<string, (int n, long chars)> Counts = new();
+    public bool IsWritable => true;
+    public string? Get(string key) => Inner.Get(key);
+
+    public bool Set(string key, string value)
+    {
+        var c = Counts.GetValueOrDefault(key);
+        Counts[key] = (c.n + 1, c.chars + value.Length);
+        return Inner.Set(key, value);
+    }
+
+    public bool SetMany(IReadOnlyList<KeyValuePair<string, string>> pairs)
+    {
+        foreach (var (key, value) in pairs) Set(key, value);
+        return true;
+    }
+
+    public void Dispose() { }
 }

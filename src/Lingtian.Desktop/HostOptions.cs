@@ -25,6 +25,9 @@ public sealed class HostOptions
           --script FILE          replay pointer and text input by frame number (at most 4 MB)
           --bench                run the stress screen (or the --demo) and print frame costs
           --demo NAME            show one piece of the game on its own: {demos}
+          --export FILE          write every record of the save to FILE as one readable JSON file, then exit
+          --import FILE          check FILE (an export) and, if it checks out, make it the save, then exit;
+                                 the save before it becomes a backup (exit 2 and nothing changed when refused)
           --help                 show this text
         """;
 
@@ -40,6 +43,8 @@ public sealed class HostOptions
     public bool Bench { get; set; }
     public string? Demo { get; set; }
     public bool Help { get; set; }
+    public string? ExportFile { get; set; }
+    public string? ImportFile { get; set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -94,10 +99,14 @@ public sealed class HostOptions
                     o.Demo = v;
                     break;
                 }
+                // Used as given: the player names the file, nothing is run through a shell.
+                case "--export": o.ExportFile = Path.GetFullPath(Value()); break;
+                case "--import": o.ImportFile = Path.GetFullPath(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (o.ExportFile != null && o.ImportFile != null) throw new ArgumentException("--export and --import cannot be used together");
         return o;
     }
 

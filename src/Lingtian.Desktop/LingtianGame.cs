@@ -107,6 +107,9 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
         input = new InputMapper(Window);
         input.HostKey += OnHostKey;
+        // The game hears when the window loses and gets back the focus (its music pauses); the frames go on.
+        Activated += (_, _) => world.SetFocus(true);
+        Deactivated += (_, _) => world.SetFocus(false);
         var audio = Audio.MonoGameAudio.CreateOrSilent();
         world.Audio = audio;
         Trace("audio device probed");

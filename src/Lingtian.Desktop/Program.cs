@@ -37,6 +37,17 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 using var log = new LogFile(options.Game.DataDir);
 DevLog.Log($"Lingtian starting; data folder {options.Game.DataDir}");
 
+// The save as a file and back: no window, no scene; the game must not be running (it holds the save's lock).
+if (options.ExportFile != null || options.ImportFile != null)
+{
+    int code = options.ExportFile != null
+        ? Lingtian.Game.State.SaveTransfer.Export(options.Game.DataDir, options.ExportFile, out string message)
+        : Lingtian.Game.State.SaveTransfer.Import(options.Game.DataDir, options.ImportFile!, out message);
+    if (code == 0) DevLog.Log(message);
+    else DevLog.Error(message);
+    return code;
+}
+
 InputScript? script = null;
 if (options.ScriptFile != null)
 {

@@ -3,9 +3,9 @@ using System.Text.RegularExpressions;
 namespace Lingtian.Tests;
 
 /// <summary>
-/// The checkout's folders as the README and the test tree promise them: the README's folder table
-/// names every source, tool and benchmark folder (and no folder that is gone), and every test
-/// folder stands for a source folder of the same name.
+/// The checkout as the README and the test tree promise it: the README's folder table names every
+/// source, tool and benchmark folder (and no folder that is gone), its --demo row every demo, and
+/// every test folder stands for a source folder of the same name.
 /// </summary>
 public sealed partial class RepositoryLayoutTests
 {
@@ -85,6 +85,15 @@ public sealed partial class RepositoryLayoutTests
                                     && !Directory.Exists(Path.Combine(Top, n)) && !File.Exists(Path.Combine(Top, n)))
             .Order(StringComparer.Ordinal).ToList();
         Assert.True(gone.Count == 0, "README.md's folder table names what the checkout no longer has: " + string.Join(", ", gone));
+    }
+
+    [Fact]
+    public void The_readme_names_every_demo()
+    {
+        var row = File.ReadLines(Path.Combine(Top, "README.md")).Single(l => l.StartsWith("| `--demo NAME` |", StringComparison.Ordinal));
+        var named = Quoted().Matches(row).Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
+        var missing = Lingtian.Demos.DemoScenes.Names.Where(n => !named.Contains(n)).ToList();
+        Assert.True(missing.Count == 0, "README.md's --demo row does not name: " + string.Join(", ", missing));
     }
 
     /// <summary>

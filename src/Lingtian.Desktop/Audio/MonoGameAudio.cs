@@ -77,6 +77,17 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
             set { if (!inst.IsDisposed) inst.Volume = Math.Clamp(value, 0f, 1f); }
         }
 
+        public bool Paused
+        {
+            get => !inst.IsDisposed && inst.State == SoundState.Paused;
+            set
+            {
+                if (inst.IsDisposed) return;
+                if (value && inst.State == SoundState.Playing) inst.Pause();
+                else if (!value && inst.State == SoundState.Paused) inst.Resume();
+            }
+        }
+
         public void Stop()
         {
             if (!inst.IsDisposed) inst.Stop();

@@ -22,6 +22,20 @@ public sealed class AudioSource : Component
 
     public bool isPlaying => voice?.IsPlaying ?? false;
 
+    /// <summary>Held by <see cref="Pause"/> until <see cref="UnPause"/>.</summary>
+    public bool isPaused => voice?.Paused ?? false;
+
+    /// <summary>Holds what this source plays where it is; <see cref="UnPause"/> goes on from there.</summary>
+    public void Pause()
+    {
+        if (voice != null) voice.Paused = true;
+    }
+
+    public void UnPause()
+    {
+        if (voice != null) voice.Paused = false;
+    }
+
     protected override void Start()
     {
         if (playOnAwake) Play();

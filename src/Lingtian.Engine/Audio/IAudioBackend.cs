@@ -12,5 +12,9 @@ public interface IAudioVoice
 {
     bool IsPlaying { get; }
     float Volume { get; set; }
+
+    /// <summary>Held where it is (a paused voice is silent and resumes from the same place).</summary>
+    bool Paused { get; set; }
+
     void Stop();
 }

@@ -17,8 +17,9 @@ public sealed class SilentAudio : IAudioBackend
     private sealed class Voice(bool loop) : IAudioVoice
     {
         private bool stopped;
-        public bool IsPlaying => loop && !stopped;
+        public bool IsPlaying => loop && !stopped && !Paused;
         public float Volume { get; set; }
+        public bool Paused { get; set; }
         public void Stop() => stopped = true;
     }
 }

@@ -64,6 +64,7 @@ public abstract class Component
     }
 
     internal void CallOnApplicationQuit() => OnApplicationQuit();
+    internal void CallOnApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
     internal void CallOnCloned(Component original) => OnCloned(original);
 
     internal void Attach(GameObject go) => owner = go;
@@ -80,6 +81,9 @@ public abstract class Component
 
     /// <summary>Called once when the application is about to quit (window closed, SIGTERM).</summary>
     protected virtual void OnApplicationQuit() { }
+
+    /// <summary>Called when the window loses (false) or gets back (true) the focus; the frames keep running either way.</summary>
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
 
     /// <summary>Runs a multi-frame sequence driven by the frame loop. It stops when the component is disabled or destroyed.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Coroutines.Start(this, routine);

@@ -8,6 +8,8 @@ public sealed class GameObject
 {
     private readonly List<GameObject> children = new();
     internal readonly List<Component> components = new();
+    // Listed for the world's next compaction (a component of it was destroyed).
+    internal bool compactListed;
     private bool selfActive = true;
     private GameObject? parent;
 

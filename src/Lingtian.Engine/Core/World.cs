@@ -23,10 +23,6 @@ public sealed class World
     private int buildDepth;
     private bool compactNeeded;
 
-    // The objects whose component lists hold a destroyed component: only they are swept, so a
-    // frame that destroys a few flying copies costs what they cost, not a walk of the whole tree.
-    private readonly HashSet<GameObject> holdingDestroyed = new(ReferenceEqualityComparer.Instance);
-
     // The world whose code runs on this flow of control. A flow, not a thread: a test's body and
     // the tasks it starts see the world it made, and worlds made by tests running side by side
     // never see each other.
@@ -276,7 +272,10 @@ public sealed class World
     private void DestroyTree(GameObject go)
     {
         for (int i = go.Children.Count - 1; i >= 0; i--) DestroyTree(go.Children[i]);
-        foreach (var c in go.components.ToArray()) DestroyComponent(c);
+        // By index over the components there when it began: one added by an OnDestroy lives on, as
+        // before, and nothing is copied (a swap's effects destroy objects every frame).
+        var comps = go.components;
+        for (int i = 0, n = comps.Count; i < n && i < comps.Count; i++) DestroyComponent(comps[i]);
         go.IsDestroyed = true;
     }
 
@@ -291,18 +290,32 @@ public sealed class World
         }
         c.destroyed = true;
         if (c.awoken) { try { c.CallOnDestroy(); } catch (Exception e) { Report(c, "OnDestroy", e); } }
-        if (c.Owner is { } holder) holdingDestroyed.Add(holder);
         compactNeeded = true;
+        if (c.Owner is { } owner && !owner.compactListed)
+        {
+            owner.compactListed = true;
+            compactOwners.Add(owner);
+        }
     }
 
     private void Compact()
     {
         if (!compactNeeded) return;
         compactNeeded = false;
-        all.RemoveAll(c => c.destroyed);
-        foreach (var go in holdingDestroyed) go.components.RemoveAll(c => c.destroyed);
-        holdingDestroyed.Clear();
+        all.RemoveAll(isDestroyed);
+        // Only the objects that lost a component are swept, not the whole tree.
+        for (int i = 0; i < compactOwners.Count; i++)
+        {
+            var go = compactOwners[i];
+            go.compactListed = false;
+            go.components.RemoveAll(isDestroyed);
+        }
+        compactOwners.Clear();
     }
+
+    private static readonly Predicate<Component> isDestroyed = c => c.destroyed;
+    // Objects with a destroyed component still in their list, for the next compaction.
+    private readonly List<GameObject> compactOwners = new();
 
     /// <summary>Every object of the tree in drawing order (pre-order), inactive ones included.</summary>
     public IEnumerable<GameObject> EnumerateObjects(GameObject from)
@@ -347,6 +360,23 @@ public sealed class World
     }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Whether the window has the focus (true until the host says otherwise).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The host's window lost or got back the focus: every awake component hears it once per change.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        using var _ = Enter();
+        HasFocus = hasFocus;
+        foreach (var c in all.ToArray())
+        {
+            if (c.destroyed || !c.awoken) continue;
+            try { c.CallOnApplicationFocus(hasFocus); }
+            catch (Exception e) { DevLog.Error($"focus hook of {c.GetType().Name} failed: {e}"); }
+        }
+    }
 
     private sealed class BuildScope(World world) : IDisposable
     {

@@ -81,6 +81,9 @@ public sealed class HeadlessHost
 
     public void Key(EditKey key) { Events.PressKey(key); Step(); }
 
+    /// <summary>The window loses (false) or gets back (true) the focus, then one frame runs.</summary>
+    public void Focus(bool hasFocus) { World.SetFocus(hasFocus); Step(); }
+
     /// <summary>The object at a path below the root ("Layer/Window/Button"), or null.</summary>
     public GameObject? Find(string path) => Root.Find(path);
 

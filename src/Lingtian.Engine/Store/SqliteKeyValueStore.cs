@@ -20,7 +20,7 @@ namespace Lingtian.Engine.Store;
 /// no longer matches its CRC <see cref="StoreValueDamagedException"/>: neither is "nothing stored".
 /// </para>
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
+public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore, IWriteHealth
 {
     public const string DatabaseFileName = "save.db";
     public const string LockFileName = "save.lock";
@@ -35,7 +35,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     private SqliteParameter? setCrc;
     private bool hasChecksumColumn;
     private bool walAtFirstWrite;
-    private bool lastWriteFailed;
+    // Written by the save writer's thread, read by the frame's (IWriteHealth).
+    private volatile bool lastWriteFailed;
     private bool disposed;
 
     private SqliteKeyValueStore(SqliteConnection connection, FileStream lockFile, string path)
@@ -289,11 +290,38 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
         }
     }
 
+    /// <summary>Every key the save holds a row for (an export lists them; an import empties those it does not bring).</summary>
+    public IReadOnlyList<string> Keys()
+    {
+        var keys = new List<string>();
+        if (disposed) return keys;
+        try
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "SELECT key FROM kv NOT INDEXED";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                if (!r.IsDBNull(0)) keys.Add(r.GetString(0));
+        }
+        catch (Exception e) when (e is SqliteException or InvalidCastException)
+        {
+            DevLog.Error($"save store: listing the keys failed: {e.Message}");
+            throw new StoreReadException("*", e.Message, e);
+        }
+        return keys;
+    }
+
+    /// <summary>Makes a backup now; false when it could not be made (the log says why).</summary>
+    public bool TryMakeBackup() => !disposed && SaveBackups.Make(connection, Folder, DateTime.UtcNow);
+
     /// <summary>Copies the database into <c>backups/</c> (SQLite's online backup: consistent, whatever is being written).</summary>
     public void MakeBackup()
     {
         if (!disposed) SaveBackups.Make(connection, Folder, DateTime.UtcNow);
     }
+
+    /// <summary>True from a write that failed (a full disk) until the next one that succeeds.</summary>
+    public bool WritesFailing => lastWriteFailed;
 
     public bool Set(string key, string value)
     {

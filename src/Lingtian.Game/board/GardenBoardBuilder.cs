@@ -77,7 +77,14 @@ public static class GardenBoardBuilder
             var cellTemplate = BuildCell(world, templates, painter, popLabel, cellSize);
             var crystal = BuildCrystalBadge(world, templates, painter);
 
-            var bounds = FitBoard(boardGo, layout, layoutJson, root.Rect.Size, frame);
+            var (cellsAt, plotsAt) = CellPositions(layout, layoutJson);
+            FitBoard(boardGo, layout, cellsAt, root.Rect.Size, frame);
+            // The counter and the tools sit in the board's upper corners; a board with plots there
+            // (one laid out in the editor, say) is moved down and made smaller only as far as it
+            // takes for none to be covered.
+            float cornersTop = root.Rect.Size.Y - frame.TopInset;
+            for (float extra = corner_step; extra <= CornerBandHeight && CornersTaken(layout, plotsAt, boardGo, root.Rect.Size, cornersTop, frame); extra += corner_step)
+                FitBoard(boardGo, layout, cellsAt, root.Rect.Size, frame with { TopInset = frame.TopInset + extra });
             // A clear touch area over the whole board: the cells themselves take no hits, the board routes them.
             var touchArea = boardGo.AddComponent<Image>();
             touchArea.color = Color.clear;
@@ -90,6 +97,7 @@ public static class GardenBoardBuilder
             var info = boardGo.AddComponent<LandBoardInfo>();
             boardGo.AddComponent<LandBoardHint>();
             var undo = boardGo.AddComponent<LandBoardUndo>();
+            BuildPreviewTags(world, boardGo, painter, boardGo.AddComponent<LandBoardPreview>());
             var fader = boardGo.AddComponent<FadeInAndOut>();
             fader.bCalculateOnly = true;
             fader.fadeRange = new Vector2(0.25f, 1f);
@@ -101,8 +109,8 @@ public static class GardenBoardBuilder
             board.popCrystalEffect = crystal;
             board.mergeBurst = BuildMergeBurst(world, templates, painter);
 
-            BuildCorners(world, root, painter, board, bounds, frame);
-            BuildUndoButton(world, root, painter, undo, bounds, frame);
+            BuildCorners(world, root, painter, board, cornersTop, frame);
+            BuildUndoButton(world, root, painter, undo, cornersTop, frame);
             BuildInfoPanel(world, root, painter, info, frame);
             parts = new Parts(root, boardGo, layout, board, touch, info, cellTemplate);
         }
@@ -111,21 +119,33 @@ public static class GardenBoardBuilder
         return parts;
     }
 
-    /// <summary>
-    /// Sizes the board's rectangle to the laid-out cells and scales it to fit the frame, centred
-    /// across and at the top of the frame's free band. The board's local origin stays the layout's
-    /// origin, so cell positions and touch corners are untouched by the fit. Returns the board's
-    /// rectangle on the parent, from its bottom-left corner.
-    /// </summary>
-    private static RectF FitBoard(GameObject boardGo, MatrixLocateHexagon layout, string layoutJson, Vector2 parentSize, FieldFrame frame)
+    /// <summary>Where the layout file's cells lie in board space, and which of them are plots (not holes).</summary>
+    private static (List<Vector2> cells, List<Vector2> plots) CellPositions(MatrixLocateHexagon layout, string layoutJson)
     {
         var matrix = MatrixLocateGeneration.ParseMatrix(layoutJson);
-        float minX = 0, maxX = 0, minY = 0, maxY = 0;
-        bool any = false;
+        var cells = new List<Vector2>();
+        var plots = new List<Vector2>();
         foreach (var entry in matrix?.list ?? new List<ChessData>())
         {
             if (entry == null) continue;
             var p = layout.GetChessPosition(entry.location);
+            cells.Add(p);
+            if (!BoardLayoutCheck.IsHole(entry)) plots.Add(p);
+        }
+        return (cells, plots);
+    }
+
+    /// <summary>
+    /// Sizes the board's rectangle to the laid-out cells and scales it to fit the frame, centred
+    /// across and at the top of the frame's free band. The board's local origin stays the layout's
+    /// origin, so cell positions and touch corners are untouched by the fit.
+    /// </summary>
+    private static void FitBoard(GameObject boardGo, MatrixLocateHexagon layout, List<Vector2> cells, Vector2 parentSize, FieldFrame frame)
+    {
+        float minX = 0, maxX = 0, minY = 0, maxY = 0;
+        bool any = false;
+        foreach (var p in cells)
+        {
             if (!any) { minX = maxX = p.X; minY = maxY = p.Y; any = true; }
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
@@ -146,9 +166,83 @@ public static class GardenBoardBuilder
         // The pivot is the layout's origin; put the rectangle's top centre on the band's top centre.
         float cx = (minX + maxX) / 2;
         rect.AnchoredPosition = new Vector2(-cx * scale, -frame.TopInset - maxY * scale);
-        float left = parentSize.X / 2 - w * scale / 2;
-        float top = parentSize.Y - frame.TopInset;
-        return new RectF(left, top - h * scale, w * scale, h * scale);
+    }
+
+    /// <summary>Height of the band above the board that the corner pieces take when the board's corners hold plots.</summary>
+    private static float CornerBandHeight => MathF.Max(counterSize.Y, toolButtonSize.Y + captionHeight) + 12f;
+
+    /// <summary>How far at a time a board is moved down to clear the corner pieces.</summary>
+    private const float corner_step = 6f;
+
+    /// <summary>
+    /// Centres of the tool buttons: delete-land in the top right corner, feed-all left of it, and
+    /// undo under delete-land, at the screen's edge where a board centred across leaves room.
+    /// </summary>
+    private static (Vector2 delete, Vector2 feedAll, Vector2 undo) ToolCentres(Vector2 parentSize, float cornersTop, FieldFrame frame)
+    {
+        float right = parentSize.X - frame.SideMargin;
+        float y = cornersTop - 6 - toolButtonSize.Y / 2;
+        var delete = new Vector2(right - toolButtonSize.X / 2, y);
+        return (delete, new Vector2(right - toolButtonSize.X * 1.5f - toolGap, y), delete - new Vector2(0, toolButtonSize.Y + captionHeight + toolGap));
+    }
+
+    /// <summary>
+    /// The places of the fertilizer counter (top left) and of the tool buttons with their
+    /// captions (top right), from the bottom-left of the parent.
+    /// </summary>
+    private static List<RectF> CornerRects(Vector2 parentSize, float cornersTop, FieldFrame frame)
+    {
+        float top = cornersTop - 6;
+        var rects = new List<RectF> { new(frame.SideMargin, top - counterSize.Y, counterSize.X, counterSize.Y) };
+        var (delete, feedAll, undo) = ToolCentres(parentSize, cornersTop, frame);
+        float captionWidth = toolButtonSize.X + toolGap;
+        foreach (var c in new[] { delete, feedAll, undo })
+        {
+            float buttonBottom = c.Y - toolButtonSize.Y / 2;
+            rects.Add(new RectF(c.X - toolButtonSize.X / 2, buttonBottom, toolButtonSize.X, toolButtonSize.Y));
+            rects.Add(new RectF(c.X - captionWidth / 2, buttonBottom - captionHeight + 4, captionWidth, captionHeight));
+        }
+        return rects;
+    }
+
+    /// <summary>Whether a plot of the board, as it is fitted now, lies under a corner piece.</summary>
+    private static bool CornersTaken(MatrixLocateHexagon layout, List<Vector2> plots, GameObject boardGo, Vector2 parentSize, float top, FieldFrame frame)
+    {
+        var rect = boardGo.Rect;
+        float scale = rect.LocalScale.X;
+        var origin = new Vector2(parentSize.X / 2, parentSize.Y) + rect.AnchoredPosition;
+        // The layout works out its corners when it wakes; the fit comes before that.
+        layout.InitVertexes();
+        var outline = new Vector2[layout.vertexes.Length];
+        var corners = CornerRects(parentSize, top, frame);
+        foreach (var p in plots)
+        {
+            // The plot's own outline (the touch corners), on the parent.
+            for (int k = 0; k < outline.Length; k++) outline[k] = origin + (p + layout.vertexes[k]) * scale;
+            foreach (var r in corners)
+                if (Overlaps(outline, r)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a convex outline and a rectangle share some area: no axis of either separates them.</summary>
+    private static bool Overlaps(Vector2[] outline, RectF r)
+    {
+        Span<Vector2> box = stackalloc Vector2[] { r.Min, new(r.xMax, r.yMin), r.Max, new(r.xMin, r.yMax) };
+        var axes = new List<Vector2> { Vector2.UnitX, Vector2.UnitY };
+        for (int k = 0; k < outline.Length; k++)
+        {
+            var e = outline[(k + 1) % outline.Length] - outline[k];
+            if (e != Vector2.Zero) axes.Add(new Vector2(-e.Y, e.X));
+        }
+        foreach (var axis in axes)
+        {
+            float aMin = float.MaxValue, aMax = float.MinValue, bMin = float.MaxValue, bMax = float.MinValue;
+            foreach (var v in outline) { float d = Vector2.Dot(v, axis); aMin = MathF.Min(aMin, d); aMax = MathF.Max(aMax, d); }
+            foreach (var v in box) { float d = Vector2.Dot(v, axis); bMin = MathF.Min(bMin, d); bMax = MathF.Max(bMax, d); }
+            if (aMax <= bMin || bMax <= aMin) return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -259,7 +353,6 @@ public static class GardenBoardBuilder
         return go;
     }
 
-    /// <summary>The badge that rises from a merge that dropped crystals: the crystal, tinted by its level, and "+n" on a paper pill.</summary>
     /// <summary>The effect of a merge: a burst that grows and fades, and the score the group made rising out of it.</summary>
     private static GameObject BuildMergeBurst(World world, GameObject parent, Painter painter)
     {
@@ -301,6 +394,7 @@ public static class GardenBoardBuilder
         return go;
     }
 
+    /// <summary>The badge that rises from a merge that dropped crystals: the crystal, tinted by its level, and "+n" on a paper pill.</summary>
     private static CrystalPopOutEffect BuildCrystalBadge(World world, GameObject parent, Painter painter)
     {
         var go = UiBuild.Place(world.CreateObject("PopCrystal", parent), new(0.5f, 0.5f), Vector2.Zero, new(110, 64));
@@ -331,13 +425,14 @@ public static class GardenBoardBuilder
 
     /// <summary>
     /// The field's own counter and tools sit in the board's empty upper corners, over the board
-    /// where no plot is (rows 1 and 2 leave them free): the fertilizer counter at the left, the
-    /// feed-all and delete-land buttons at the right, each against the frame's side margin.
+    /// where no plot is (the shipped board's rows 1 and 2 leave them free; a board without free
+    /// corners is fitted below them): the fertilizer counter at the left, the
+    /// feed-all and delete-land buttons at the right, each against the frame's side margin (the undo button under them).
     /// </summary>
-    private static void BuildCorners(World world, GameObject root, Painter painter, LandBoard board, RectF bounds, FieldFrame frame)
+    private static void BuildCorners(World world, GameObject root, Painter painter, LandBoard board, float cornersTop, FieldFrame frame)
     {
-        float top = bounds.yMax - 6;
-        float left = frame.SideMargin, right = root.Rect.Size.X - frame.SideMargin;
+        float top = cornersTop - 6;
+        float left = frame.SideMargin;
         var counter = UiBuild.Place(world.CreateObject("Fertilizer", root), Vector2.Zero,
             new(left + counterSize.X / 2, top - counterSize.Y / 2), counterSize);
         var pill = UiBuild.AddImage(counter, painter.Panel());
@@ -348,9 +443,10 @@ public static class GardenBoardBuilder
         UiBuild.AddLabel(caption, GardenTexts.fertilizer_caption, 24, Palette.inkSoft);
         var amount = UiBuild.Place(world.CreateObject("Amount", counter), new(0f, 0f), new(160, 32), new(130, 48));
         board.fertilizerLabel = UiBuild.AddLabel(amount, "0", 40, Palette.ink, bold: true);
+        GardenBuilder.Explain(counter, GardenTexts.fertilizer_hint);
 
-        float y = top - toolButtonSize.Y / 2;
-        var delete = ToolButton(world, root, "DeleteLandButton", new(right - toolButtonSize.X / 2, y), painter.BoardButtonFace(), GardenTexts.delete_caption);
+        var centres = ToolCentres(root.Rect.Size, cornersTop, frame);
+        var delete = ToolButton(world, root, "DeleteLandButton", centres.delete, painter.BoardButtonFace(), GardenTexts.delete_caption);
         var trashcan = UiBuild.Place(world.CreateObject("TrashcanIcon", delete.gameObject), new(0.5f, 0.5f), new(0, 3), toolButtonSize * 0.65f);
         board.trashcanIcon = UiBuild.AddImage(trashcan, painter.TrashcanIcon());
         var cancel = UiBuild.Stretch(world.CreateObject("CancelDeleteIcon", delete.gameObject));
@@ -359,16 +455,32 @@ public static class GardenBoardBuilder
         board.cancelDeleteIcon = cancel;
         delete.onClick = board.SwitchDeleteLandMode;
 
-        var feedAll = ToolButton(world, root, "FeedAllButton", new(right - toolButtonSize.X * 1.5f - toolGap, y), painter.FeedAllButton(), GardenTexts.feed_all_caption);
+        var feedAll = ToolButton(world, root, "FeedAllButton", centres.feedAll, painter.FeedAllButton(), GardenTexts.feed_all_caption);
         feedAll.onClick = board.FeedAll;
     }
 
-    /// <summary>The undo button, left of the feed-all button in the same row of tools.</summary>
-    private static void BuildUndoButton(World world, GameObject root, Painter painter, LandBoardUndo undo, RectF bounds, FieldFrame frame)
+    /// <summary>The drag preview's level tags: gold on a dark tablet, over the cells (hidden until a preview shows).</summary>
+    private static void BuildPreviewTags(World world, GameObject boardGo, Painter painter, LandBoardPreview preview)
     {
-        float right = root.Rect.Size.X - frame.SideMargin;
-        var centre = new Vector2(right - toolButtonSize.X * 2.5f - toolGap * 2, bounds.yMax - 6 - toolButtonSize.Y / 2);
-        var button = ToolButton(world, root, "UndoButton", centre, painter.BoardButtonFace(), GardenTexts.undo_caption);
+        for (int i = 0; i < preview.levelTags.Length; i++)
+        {
+            var tag = UiBuild.Place(world.CreateObject("PreviewLevel" + i, boardGo), new(0.5f, 0.5f), Vector2.Zero, new(196, 64));
+            Tablet(tag, painter);
+            var label = UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Label", tag)), "", 40, Palette.gold, bold: true);
+            label.raycastTarget = false;
+            tag.SetActive(false);
+            preview.levelTags[i] = tag;
+            preview.levelLabels[i] = label;
+        }
+    }
+
+    /// <summary>
+    /// The undo button, under the delete-land button at the screen's edge: a third button in the
+    /// top row would lie over the shipped board's first row.
+    /// </summary>
+    private static void BuildUndoButton(World world, GameObject root, Painter painter, LandBoardUndo undo, float cornersTop, FieldFrame frame)
+    {
+        var button = ToolButton(world, root, "UndoButton", ToolCentres(root.Rect.Size, cornersTop, frame).undo, painter.BoardButtonFace(), GardenTexts.undo_caption);
         var icon = UiBuild.Place(world.CreateObject("UndoIcon", button.gameObject), new(0.5f, 0.5f), new(0, 3), toolButtonSize * 0.62f);
         undo.buttonIcon = UiBuild.AddImage(icon, painter.UndoIcon());
         undo.buttonImage = button.targetGraphic as Image;

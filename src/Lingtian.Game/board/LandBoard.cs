@@ -80,8 +80,13 @@ public class LandBoard : BaseNode
         }
     }
 
+    // Swaps whose lands are still flying; the board's save waits for them (see GameDataSaver.SaveStep).
+    private int flyingSwaps;
+    private Func<bool>? inMotion;
+
     protected override void Start()
     {
+        if (Hub is { } hub) hub.BoardInMotion = inMotion ??= () => flyingSwaps > 0;
         FertilizerAmount = FertilizerAmount;
         if (Info != null) Info.ChessElement = null;
         InitMatrix();
@@ -252,6 +257,12 @@ public class LandBoard : BaseNode
         c1.Hide();
         c2.Hide();
         l1.bInFlight = l2.bInFlight = true;
+        flyingSwaps++;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Hub is { } hub && ReferenceEquals(hub.BoardInMotion, inMotion)) hub.BoardInMotion = null;
     }
 
     /// <summary>
@@ -296,6 +307,7 @@ public class LandBoard : BaseNode
         var l1 = Land(c1)!;
         var l2 = Land(c2)!;
         l1.bInFlight = l2.bInFlight = false;
+        if (flyingSwaps > 0) flyingSwaps--;
         c1.Show(true);
         c2.Show(true);
         bool same = l1.SameWith(l2);
@@ -338,6 +350,7 @@ public class LandBoard : BaseNode
             if (count <= 2) return false;
             successiveEliminateTimes++;
             var hub = Hub;
+            if (hub != null && !bSettling) hub.CountMerge(count, land.landLevel + 1);
             if (hub != null && count >= 4 && !bSettling)
             {
                 hub.SectTaskRecordEliminateAmount4To1 += 1;
@@ -366,20 +379,26 @@ public class LandBoard : BaseNode
     /// The group rule, shared by the merge itself, the hint and the drag preview: every cell
     /// reached from <paramref name="chess"/> over neighbours holding a land equal to
     /// <paramref name="land"/>, as the board would stand with the lands of <paramref name="swapA"/>
-    /// and <paramref name="swapB"/> exchanged (both null: as it stands now).
+    /// and <paramref name="swapB"/> exchanged (both null: as it stands now), and — for the second
+    /// group of a swap, looked for after the first merged — with the cells of
+    /// <paramref name="consumed"/> bare and <paramref name="raised"/> holding a land of <paramref name="raisedLevel"/>.
     /// </summary>
-    private void CollectGroup(ChessElementHexagon chess, ChessLand land, List<ChessElementHexagon> list, ChessElementHexagon? swapA, ChessElementHexagon? swapB)
+    private void CollectGroup(ChessElementHexagon chess, ChessLand land, List<ChessElementHexagon> list, ChessElementHexagon? swapA, ChessElementHexagon? swapB,
+        List<ChessElementHexagon>? consumed = null, ChessElementHexagon? raised = null, int raisedLevel = 0)
     {
         var around = chess.adjoinElemets;
         for (int k = 0; k < around.Length; k++)
         {
             var n = around[k];
-            if (n == null) continue;
-            var other = LandAfterSwap(n, swapA, swapB);
-            if (other != null && other.SameWith(land) && !list.Contains(n))
+            if (n == null || list.Contains(n)) continue;
+            bool same;
+            if (raised != null && ReferenceEquals(n, raised)) same = land.IsCommon && land.landLevel == raisedLevel;
+            else if (consumed != null && consumed.Contains(n)) same = false;
+            else same = LandAfterSwap(n, swapA, swapB) is { } other && other.SameWith(land);
+            if (same)
             {
                 list.Add(n);
-                CollectGroup(n, land, list, swapA, swapB);
+                CollectGroup(n, land, list, swapA, swapB, consumed, raised, raisedLevel);
             }
         }
     }
@@ -439,32 +458,44 @@ public class LandBoard : BaseNode
         var l1 = Land(c1);
         var l2 = Land(c2);
         if (l1 == null || l2 == null) return 0;
-        var scratch = hintScratch;
+        var first = hintScratch;
+        var second = hintScratch2;
         int merges = 0;
-        // l1 lands on c2 and l2 on c1; equal lands make one group, counted once (as the swap does).
-        if (l1.CanEliminate)
+        bool firstMerged = false;
+        try
         {
-            scratch.Add(c2);
-            CollectGroup(c2, l1, scratch, c1, c2);
-            if (scratch.Count > 2)
+            // l1 lands on c2 and l2 on c1; equal lands make one group, counted once (as the swap does).
+            if (l1.CanEliminate)
             {
-                merges++;
-                level2 = l1.landLevel + 1;
-                if (group != null) group.AddRange(scratch);
+                first.Add(c2);
+                CollectGroup(c2, l1, first, c1, c2);
+                if (first.Count > 2)
+                {
+                    merges++;
+                    firstMerged = true;
+                    level2 = l1.landLevel + 1;
+                    group?.AddRange(first);
+                }
             }
-            scratch.Clear();
+            if (l2.CanEliminate && !l1.SameWith(l2))
+            {
+                // The swap merges the group at c2 first: by the time c1 looks, that group's other
+                // lands are bare and c2 holds the merged land.
+                second.Add(c1);
+                if (firstMerged) CollectGroup(c1, l2, second, c1, c2, first, c2, level2);
+                else CollectGroup(c1, l2, second, c1, c2);
+                if (second.Count > 2)
+                {
+                    merges++;
+                    level1 = l2.landLevel + 1;
+                    group?.AddRange(second);
+                }
+            }
         }
-        if (l2.CanEliminate && !l1.SameWith(l2))
+        finally
         {
-            scratch.Add(c1);
-            CollectGroup(c1, l2, scratch, c1, c2);
-            if (scratch.Count > 2)
-            {
-                merges++;
-                level1 = l2.landLevel + 1;
-                if (group != null) group.AddRange(scratch);
-            }
-            scratch.Clear();
+            first.Clear();
+            second.Clear();
         }
         return merges;
     }
@@ -520,8 +551,8 @@ public class LandBoard : BaseNode
 
     // The hint runs over every swap of the board; its group lists are one reused list.
     private readonly List<ChessElementHexagon> hintScratch = new(32);
+    private readonly List<ChessElementHexagon> hintScratch2 = new(32);
 
-    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     /// <summary>Template of a merge's burst and rising score (hidden in the scene), or null for none.</summary>
     public GameObject? mergeBurst;
 
@@ -532,8 +563,25 @@ public class LandBoard : BaseNode
     public GameObject? PlayMergeBurst(ChessElementHexagon at, int groupSize, int chain, int score)
     {
         if (mergeBurst == null) return null;
-        var go = World.Instantiate(mergeBurst, gameObject);
-        go.name = "MergeBurst";
+        GameObject go;
+        if (spareBursts.Count > 0)
+        {
+            // A burst that has played: back to how the template starts, and its fades and its
+            // clock once more (they started by themselves only the first time).
+            go = spareBursts.Pop();
+            OrbAnim.AlphaTree.WriteRecursive(go, 1f);
+            if (go.Find("Score") is { } score0 && mergeBurst.Find("Score") is { } template)
+                score0.Rect.AnchoredPosition = template.Rect.AnchoredPosition;
+            go.Find("Ring")?.GetComponent<OrbAnim.SimpleFadeUGUI>()?.Run();
+            go.Find("Score")?.GetComponent<OrbAnim.SimpleFadeUGUI>()?.Run();
+            go.GetComponent<DestroyTimer>()?.Run();
+        }
+        else
+        {
+            go = World.Instantiate(mergeBurst, gameObject);
+            go.name = "MergeBurst";
+            if (go.GetComponent<DestroyTimer>() is { } timer) timer.recycle = recycleBurst ??= b => spareBursts.Push(b);
+        }
         go.Rect.LocalPosition = at.rectTransform.LocalPosition;
         float size = MergeBurstSize(groupSize, chain);
         go.Rect.LocalScale = new Vector2(size, size);
@@ -551,10 +599,17 @@ public class LandBoard : BaseNode
         return go;
     }
 
+    // Merge bursts and crystal badges that have played, kept for the next merge: a copy of either
+    // is a tree of objects, and merges come every few seconds.
+    private readonly Stack<GameObject> spareBursts = new();
+    private readonly Stack<GameObject> spareCrystals = new();
+    private Action<GameObject>? recycleBurst, recycleCrystal;
+
     /// <summary>How large a merge's burst is: one cell for three lands, a quarter more per extra land and a fifth more per link of the chain, at most 2.4.</summary>
     public static float MergeBurstSize(int groupSize, int chain) =>
         Math.Min(2.4f, 1f + 0.25f * Math.Max(0, groupSize - 3) + 0.2f * Math.Max(0, chain - 1));
 
+    /// <summary>The group flies into its first cell, which takes the summed score, the next level and the mean of the free moves.</summary>
     public void Eliminate(ChessElementHexagon center, List<ChessElementHexagon> list)
     {
         var centre = Land(center)!;
@@ -580,7 +635,11 @@ public class LandBoard : BaseNode
                     Discard(copy);
                     // The group has come together: its burst, before the merged land looks for the next group.
                     if (!own) PlayMergeBurst(center, n, chain, centre.score);
-                    CheckSame(center, null);
+                    // A chain of the board's own settling is the board's doing too.
+                    bool was = bSettling;
+                    bSettling = own;
+                    try { CheckSame(center, null); }
+                    finally { bSettling = was; }
                 });
             }
             else
@@ -611,9 +670,19 @@ public class LandBoard : BaseNode
     private void PopCrystal(int level, int amount, ChessElementHexagon center)
     {
         if (popCrystalEffect == null) return;
-        popCrystalEffect.Init(level, amount);
-        var go = World.Instantiate(popCrystalEffect.gameObject, gameObject);
-        go.name = "PopCrystal";
+        GameObject go;
+        if (spareCrystals.Count > 0)
+        {
+            go = spareCrystals.Pop();
+            go.GetComponent<CrystalPopOutEffect>()?.Init(level, amount);
+            go.SetAsLastSibling();
+        }
+        else
+        {
+            popCrystalEffect.Init(level, amount);
+            go = World.Instantiate(popCrystalEffect.gameObject, gameObject);
+            go.name = "PopCrystal";
+        }
         go.SetActive(true);
         // The badge's pivot is its centre, so it sits centred over the land without measuring it.
         go.Rect.LocalPosition = center.rectTransform.LocalPosition + new Vector2(0f, -10f);
@@ -629,6 +698,7 @@ public class LandBoard : BaseNode
         }
         var timer = go.GetComponent<DestroyTimer>() ?? go.AddComponent<DestroyTimer>();
         timer.duration = 1.6f;
+        timer.recycle = recycleCrystal ??= c => spareCrystals.Push(c);
         timer.Run();
     }
 

@@ -31,7 +31,7 @@ public class LandBoardInfo : BaseNode
     /// <summary>The land's level and its free moves ("三级灵田 · 余步 2").</summary>
     public Label? factsLabel;
 
-    private static readonly string[] levelNumerals = { "零", "一", "二", "三", "四", "五" };
+    internal static readonly string[] levelNumerals = { "零", "一", "二", "三", "四", "五" };
 
     /// <summary>What the facts line says of a land of <paramref name="level"/> with <paramref name="moves"/> free moves.</summary>
     public static string FactsText(int level, int moves, bool ripe) =>
@@ -72,6 +72,18 @@ public class LandBoardInfo : BaseNode
         if (currentChessElement == null || (land != null && land.IsMaxLevelCommonLand)) Select(currentChessElement);
     }
 
+    /// <summary>
+    /// The scale that draws a cell of <paramref name="cellSize"/> at the icon's size: the shipped
+    /// board's cells are the icon's size, those of a board file on a larger preset are shrunk to it.
+    /// </summary>
+    public float IconFit(Vector2 cellSize)
+    {
+        if (chessIcon == null || cellSize.X <= 0 || cellSize.Y <= 0) return 1f;
+        float fit = MathF.Min(chessIcon.Rect.Size.X / cellSize.X, chessIcon.Rect.Size.Y / cellSize.Y);
+        // Within a few hundredths the cell is drawn as it is.
+        return fit >= 0.97f && fit <= 1.03f ? 1f : fit;
+    }
+
     private void Select(ChessElementHexagon? cell)
     {
         currentChessElement = cell;
@@ -87,7 +99,7 @@ public class LandBoardInfo : BaseNode
         {
             var copy = land.Clone();
             copy.gameObject.SetParent(infoContent);
-            copy.rectTransform.LocalScale = Vector2.One;
+            copy.rectTransform.LocalScale = Vector2.One * IconFit(copy.rectTransform.Size);
             copy.rectTransform.LocalPosition = chessIcon != null ? chessIcon.Rect.LocalPosition : Vector2.Zero;
             copy.Cell.HideHighLightFrame();
             copy.IsDeleteMode = false;
@@ -146,6 +158,7 @@ public class LandBoardInfo : BaseNode
             var item = candidates[random.Range(0, candidates.Count)];
             drops.Add(DropEquipData.Equip(item.Id));
             hub?.HarvestEquip(item.Id, 1);
+            hub?.CountFoundItem(item.Level);
         }
         else
         {
@@ -160,6 +173,7 @@ public class LandBoardInfo : BaseNode
         {
             drops.Add(DropEquipData.Equip(accompany));
             hub?.AddEquip(accompany, 1);
+            if (catalogue?.GetEquipInfo(accompany) is { } found) hub?.CountFoundItem(found.Level);
         }
 
         int score = land.score;
@@ -171,6 +185,7 @@ public class LandBoardInfo : BaseNode
         land.RemoveLand();
         cell.HideHighLightFrame();
         if (hub != null) hub.SectTaskRecordHarvestTimes += 1;
+        hub?.CountHarvest();
         ChessElement = null;
     }
 }

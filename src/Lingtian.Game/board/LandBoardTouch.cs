@@ -30,6 +30,8 @@ public class LandBoardTouch : TouchWorker
 
     private LandBoard? Board => board ??= GetComponent<LandBoard>();
     private LandBoardHint? Hint => hint ??= GetComponent<LandBoardHint>();
+    private LandBoardPreview? preview;
+    private LandBoardPreview? Preview => preview ??= GetComponent<LandBoardPreview>();
     private LandBoardInfo? Info => info ??= GetComponent<LandBoardInfo>();
 
     private static ChessLand? Land(ChessElementHexagon? c) => c?.GetComponent<ChessLand>();
@@ -46,6 +48,7 @@ public class LandBoardTouch : TouchWorker
     public override void PressChess(ChessElementHexagon chess)
     {
         Hint?.Poke();
+        Preview?.Clear();
         if (IsHidden(chess)) return;
         var land = Land(chess)!;
         prepare2Swap = false;
@@ -74,8 +77,17 @@ public class LandBoardTouch : TouchWorker
         if (a == null || b == null || a.IsLocked || b.IsLocked) return;
         // The pressed land may have changed under the finger (merged away by a feeding nearby).
         if (!a.CanMove) return;
+        Preview?.Clear();
         Board?.SwapTwoChess(pressed, chess, false);
         prepare2Swap = false;
+    }
+
+    /// <summary>While the pressed land may still swap, the drag previews the swap it heads for.</summary>
+    public override void OnMove(System.Numerics.Vector2 pos)
+    {
+        var pressed = PressedChess;
+        if (!prepare2Swap || pressed == null || IsHidden(pressed)) Preview?.Clear();
+        else Preview?.Aim(pressed, pos);
     }
 
     public override void MoveOut(ChessElementHexagon chess)
@@ -108,7 +120,11 @@ public class LandBoardTouch : TouchWorker
             AskUnlockArea(presslockedAreaIndex);
     }
 
-    public override void ReleaseChess(ChessElementHexagon chess) => ReleaseLockedArea();
+    public override void ReleaseChess(ChessElementHexagon chess)
+    {
+        Preview?.Clear();
+        ReleaseLockedArea();
+    }
 
     private void PressLockedArea(int index)
     {

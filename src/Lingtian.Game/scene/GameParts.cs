@@ -31,6 +31,8 @@ public sealed class GameParts(World world)
     public LayerCTR? Layers { get; internal set; }
     public AudioCTR? Audio { get; internal set; }
     public SettingWindow? Settings { get; internal set; }
+    public StatisticsWindow? Statistics { get; internal set; }
+    public BackupWindow? Backups { get; internal set; }
     public MsdkCTR? Ads { get; internal set; }
     public SaveWarning? SaveWarning { get; internal set; }
 

@@ -84,13 +84,18 @@ public sealed class GameRecipe
         FeedAllDevice = 1L << 51,
         /// <summary>The summary of what happened while away, asked by the garden each time it is shown (needs <see cref="Layers"/> and the garden screen).</summary>
         AwaySummary = 1L << 52,
+        /// <summary>The statistics window, with its button in the room when the screens hold one (needs <see cref="Layers"/>).</summary>
+        Statistics = 1L << 53,
+        /// <summary>The list of the save's backups, opened from the settings (needs <see cref="Layers"/>).</summary>
+        Backups = 1L << 54,
 
         /// <summary>The controllers the state needs: styling, clock, store, hub.</summary>
         State = Styling | Clock | Store | Hub,
         /// <summary>Every piece: the game.</summary>
         Game = Styling | Main | Clock | NetworkTime | Screen | Catalogue | Store | Hub | Daily | Layers
              | Windows | Audio | Settings | Ads | Story | Treasure | Drops | SaveWarning | Storage | Shops | Gardening | Editor | DebugWindow
-             | SectTasks | SectBenefits | SevenDayGifts | Traveller | Furnace | FeedAllDevice | AwaySummary,
+             | SectTasks | SectBenefits | SevenDayGifts | Traveller | Furnace | FeedAllDevice | AwaySummary
+             | Statistics | Backups,
     }
 
     public Piece Pieces { get; init; }
@@ -170,6 +175,9 @@ public sealed class GameRecipe
                 parts.Settings?.gameObject.SetSiblingIndex(message.SiblingIndex);
                 parts.Ads?.sdk?.videoWindow?.gameObject.SetSiblingIndex(message.SiblingIndex);
             }
+            // Opened from the settings: above it, below the messages.
+            if (Has(Piece.Statistics)) parts.Statistics = StatisticsWindowBuilder.Build(world, world.Root, Need(layers, Piece.Statistics), Room(layers), painter);
+            if (Has(Piece.Backups)) parts.Backups = BackupWindowBuilder.Build(world, world.Root, Need(layers, Piece.Backups), painter);
             if (Has(Piece.Story)) StoryWindowBuilder.BuildInto(world, world.Root, Need(layers, Piece.Story), painter);
             if (Has(Piece.Treasure)) OpenTreasureWindowBuilder.Build(world, world.Root, Need(layers, Piece.Treasure), painter);
             if (Has(Piece.Drops)) DropEquipWindowBuilder.Build(world, world.Root, Need(layers, Piece.Drops), parts.Resources, painter);

@@ -40,8 +40,12 @@ public static class GameScene
                 origin = StartScreenBuilder.Build(w, w.Root);
                 var room = RoomBuilder.Build(w, w.Root);
                 garden = GardenBuilder.Build(w, w.Root, parts.Tag!);
-                // The field fills the garden's slot below its top bar; it builds itself from the save when the garden first opens.
-                GardenBoardBuilder.Build(w, garden.gameObject.Find("BoardSlot")!, settings.BoardLayout, BoardPreset(settings), frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f));
+                // The field fills the garden's slot below its top bar and above the row of town places
+                // (a tall board, such as one laid out in the editor, would reach under them); it builds
+                // itself from the save when the garden first opens.
+                float placesTop = GardenPlacesBuilder.row_y + GardenPlacesBuilder.plaque_size.Y / 2 + 10f;
+                GardenBoardBuilder.Build(w, garden.gameObject.Find("BoardSlot")!, settings.BoardLayout, BoardPreset(settings),
+                    frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f, BottomInset: placesTop));
                 parts.Layers!.layers = new BaseLayer[] { origin, room, garden };
                 parts.Layers.roomDarkAndLighting = room.RoomDarkAndLighting;
             },
@@ -54,6 +58,7 @@ public static class GameScene
             var daily = parts.Daily!;
             var hub = parts.Hub!;
             layers.bOpenEditorAtStart = settings.Debug && settings.Editor;
+            layers.restartScene = () => Restart(world);
             origin!.requestTime = parts.Clock!.Init;
             origin.popConfirm = layers.PopConfirm;
             origin.playOffline = settings.Offline;
@@ -69,6 +74,19 @@ public static class GameScene
             };
             return parts;
         }
+    }
+
+    /// <summary>
+    /// Starts the game again in the same world, from the save as it now stands (after a backup was
+    /// restored): everything of the scene goes at the end of this frame and the scene is built anew at
+    /// the start of the next, over the same save store, so the start screen comes up as at a start.
+    /// </summary>
+    public static void Restart(World world)
+    {
+        var settings = world.Services.Get<GameSettings>();
+        if (settings == null) return;
+        foreach (var child in world.Root.Children.ToArray()) world.Destroy(child);
+        world.Post(() => Build(world, settings));
     }
 
     /// <summary>The shipped board is drawn on its own preset; a board file on the one that fits it.</summary>

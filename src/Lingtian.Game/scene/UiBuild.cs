@@ -28,6 +28,20 @@ internal static class UiBuild
         return go;
     }
 
+    /// <summary>
+    /// A stack at one point of its parent that is as large as what it holds: the children put in it
+    /// line up along <paramref name="axis"/> with <paramref name="spacing"/> between, centred across.
+    /// </summary>
+    public static GameObject Stack(GameObject go, Vector2 anchor, Vector2 position, StackAxis axis, float spacing)
+    {
+        Place(go, anchor, position, Vector2.Zero);
+        var stack = go.AddComponent<StackLayout>();
+        stack.axis = axis;
+        stack.spacing = spacing;
+        stack.fitWidth = stack.fitHeight = true;
+        return go;
+    }
+
     public static Image AddImage(GameObject go, Picture picture)
     {
         var image = go.AddComponent<Image>();

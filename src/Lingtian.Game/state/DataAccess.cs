@@ -12,7 +12,7 @@ namespace Lingtian.Game.State;
 /// Values go to the key/value store of the world's services, or, while the test save mode of
 /// <see cref="TagCTR"/> is on, to one text file per key under the data folder's "SaveData/".
 /// </summary>
-public class DataAccess : Controller<DataAccess>
+public partial class DataAccess : Controller<DataAccess>
 {
     public static readonly string area_unlocked_key = "area_unlocked";
     public static readonly string music_volume_key = "music_volume";
@@ -20,6 +20,9 @@ public class DataAccess : Controller<DataAccess>
 
     /// <summary>How long the field stays quiet before the hint shows, when nothing is stored.</summary>
     public const int default_hint_quiet_seconds = 10;
+
+    /// <summary>"1" when every sound goes quiet while the window is in the background (the music pauses either way).</summary>
+    public static readonly string mute_when_away_key = "mute_when_away";
     public static readonly string effect_volume_key = "effect_volume";
     public static readonly string player_name_key = "player_name";
     public static readonly string game_progress_key = "game_progress";
@@ -30,6 +33,7 @@ public class DataAccess : Controller<DataAccess>
     public static readonly string everyday_refresh_key = "everyday_refresh";
     public static readonly string player_level_key = "player_level";
     public static readonly string seven_day_gifts_key = "seven_day_gifts";
+    public static readonly string statistics_key = "statistics";
 
     /// <summary>Suffix of the key under which a record that could not be read is kept.</summary>
     public const string unreadable_suffix = ".unreadable";
@@ -92,15 +96,70 @@ public class DataAccess : Controller<DataAccess>
         if (!StoreStatus.CanSave) DevLog.Error("save store unavailable: " + StoreStatus.Detail);
         var sqlite = registered as SqliteKeyValueStore ?? (registered as BackgroundKeyValueStore)?.Inner as SqliteKeyValueStore;
         if (sqlite?.ReadOnlyReason != null) RefuseWrites(sqlite.ReadOnlyReason);
+        TakeRestoredNotice();
     }
 
     // The hourly backup: counted in frame time, so a game left paused in the background makes none.
+    // And the watch on the writes: a disk that fills during play makes them fail while the game plays on.
     protected override void Update()
     {
+        WatchWrites();
         secondsSinceBackup += Time.deltaTime;
         if (secondsSinceBackup < backup_interval_seconds) return;
         secondsSinceBackup = 0;
-        if (!writesRefused && StoreStatus.CanSave && store is IBackupStore b) b.MakeBackup();
+        if (!writesRefused && !ReplacedByRestore && StoreStatus.CanSave && store is IBackupStore b) b.MakeBackup();
+    }
+
+    // Keys saved in this run: what is written again once writes work after failing.
+    private readonly HashSet<string> savedKeys = new();
+    private bool writesFailing;
+    private double secondsSinceRetry;
+
+    /// <summary>Seconds between two tries to write again while writes fail.</summary>
+    public const double write_retry_seconds = 5;
+
+    /// <summary>
+    /// Writes that fail (a full disk) put up the banner for as long as they fail; the game plays on from
+    /// memory and tries every few seconds to write again everything saved in this run. Once a write
+    /// works, the banner goes and all of it is written once more, so nothing that failed meanwhile is lost.
+    /// </summary>
+    private void WatchWrites()
+    {
+        if (writesRefused || store is not IWriteHealth health) return;
+        if (health.WritesFailing)
+        {
+            if (!writesFailing)
+            {
+                writesFailing = true;
+                secondsSinceRetry = 0;
+                if (StoreStatus.CanSave)
+                {
+                    StoreStatus = new SaveStoreStatus(StoreOpenError.WriteFailing, string.Format(SaveStoreStatus.write_failing_message, dataFolder), "writes to the save fail");
+                    StatusVersion++;
+                    DevLog.Error($"writes to {databasePath} fail (is the disk full?): the banner says progress is not saved; writing is tried again every {write_retry_seconds:0} s");
+                }
+                return;
+            }
+            secondsSinceRetry += Time.deltaTime;
+            if (secondsSinceRetry < write_retry_seconds) return;
+            secondsSinceRetry = 0;
+            WriteSavedAgain();
+            return;
+        }
+        if (!writesFailing) return;
+        writesFailing = false;
+        if (StoreStatus.Error != StoreOpenError.WriteFailing) return;
+        StoreStatus = SaveStoreStatus.Ready;
+        StatusVersion++;
+        WriteSavedAgain();
+        DevLog.Log($"writes reach the save again: the {savedKeys.Count} values saved in this run are written again");
+    }
+
+    private void WriteSavedAgain()
+    {
+        var again = new List<KeyValuePair<string, string>>(savedKeys.Count);
+        foreach (var key in savedKeys) again.Add(new(key, cache[key]));
+        store.SetMany(again);
     }
 
     /// <summary>True when writes reach the store: it opened and no read of it has failed.</summary>
@@ -127,7 +186,7 @@ public class DataAccess : Controller<DataAccess>
         if (batchDepth == 0) return true;
         if (--batchDepth > 0 || batch.Count == 0) return true;
         bool ok = true;
-        if (writesRefused) { batch.Clear(); return false; }
+        if (writesRefused || ReplacedByRestore) { batch.Clear(); return false; }
         if (FileMode)
             foreach (var (key, value) in batch) WriteSaveFile(key, value);
         else
@@ -138,6 +197,8 @@ public class DataAccess : Controller<DataAccess>
 
     internal string Save(string key, string value)
     {
+        // A restored backup is the save now; what this run still holds must not go over it.
+        if (ReplacedByRestore) return value;
         if (batchDepth > 0)
         {
             int at = batch.FindIndex(p => p.Key == key);
@@ -148,6 +209,7 @@ public class DataAccess : Controller<DataAccess>
         else if (FileMode) WriteSaveFile(key, value);
         else store.Set(key, value);
         cache[key] = value;
+        savedKeys.Add(key);
         return value;
     }
 
@@ -203,7 +265,7 @@ public class DataAccess : Controller<DataAccess>
     private static readonly HashSet<string> recordKeys = new()
     {
         area_unlocked_key, game_progress_key, matrix_data_key, function_open_key, falling_place_key,
-        player_equip_key, everyday_refresh_key, player_level_key, seven_day_gifts_key,
+        player_equip_key, everyday_refresh_key, player_level_key, seven_day_gifts_key, statistics_key,
     };
 
     private static bool IsRecordKey(string key) => recordKeys.Contains(key);
@@ -367,6 +429,7 @@ public class DataAccess : Controller<DataAccess>
     public string SaveEveryDayRefresh(EveryDayRefreshData data) => Save(everyday_refresh_key, Json(data));
     public string SavePlayerLevel(PlayerLevelData data) => Save(player_level_key, Json(data));
     public string SaveSevenDayGifts(SevenDayGiftsData data) => Save(seven_day_gifts_key, Json(data));
+    public string SaveStatistics(StatisticsData data) => Save(statistics_key, Json(data));
 
     public string LoadAreaUnlockedData() => Load(area_unlocked_key, "");
     public string LoadGameProgress() => Load(game_progress_key, "");
@@ -402,6 +465,13 @@ public class DataAccess : Controller<DataAccess>
             return default_hint_quiet_seconds;
         }
         set => Save(hint_quiet_key, Math.Clamp(value, 0, 3600).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Whether all sound is muted while the window has lost the focus; off unless chosen.</summary>
+    public bool MuteWhenAway
+    {
+        get => Load(mute_when_away_key, "0") == "1";
+        set => Save(mute_when_away_key, value ? "1" : "0");
     }
 
     public string PlayerName

@@ -72,6 +72,8 @@ public partial class GameDataSaver
     /// </summary>
     public void UnlockFallingPlace(Gardening_Place place)
     {
-        if (fallingPlaceData.AddUnlocked(place)) SaveFallingPlace();
+        if (!fallingPlaceData.AddUnlocked(place)) return;
+        SaveFallingPlace();
+        CountRegionUnlocked();
     }
 }

@@ -8,13 +8,21 @@ public partial class GameDataSaver
     public long Money
     {
         get => playerEquipData.money;
-        set => Saved(ref playerEquipData.money, value, SavedRecord.Equip);
+        set
+        {
+            CountMoneyChange(value - playerEquipData.money);
+            Saved(ref playerEquipData.money, value, SavedRecord.Equip);
+        }
     }
 
     public long LingQi
     {
         get => playerEquipData.lingQi;
-        set => Saved(ref playerEquipData.lingQi, value, SavedRecord.Equip);
+        set
+        {
+            CountLingQiChange(value - playerEquipData.lingQi);
+            Saved(ref playerEquipData.lingQi, value, SavedRecord.Equip);
+        }
     }
 
     public int CurrentHarvestAmount

@@ -37,6 +37,16 @@ public partial class GameDataSaver : Controller<GameDataSaver>
     public bool saveEveryDayRefreshTag;
     public bool doEveryDayRefreshSave;
 
+    /// <summary>
+    /// True while the board has lands in flight. The board's save waits for them to land, so a swap
+    /// and what it merges are written once (each save writes the whole board, ten thousand characters),
+    /// not once as the lands take off and again as they land; a crash in between keeps the board as
+    /// it was before the swap. Held back at most <see cref="matrix_save_hold_frames"/> frames.
+    /// </summary>
+    public Func<bool>? BoardInMotion;
+    public const int matrix_save_hold_frames = 90;
+    private int matrixSaveHeld;
+
     /// <summary>The purse record itself, for tools and tests (the game goes through the members below).</summary>
     internal PlayerEquipData PlayerEquipRecord => playerEquipData;
 
@@ -47,10 +57,14 @@ public partial class GameDataSaver : Controller<GameDataSaver>
     // registered and awake by the time the first Start runs.
     protected override void Start() => LoadAll();
 
-    protected override void Update() => SaveStep();
+    protected override void Update()
+    {
+        CountPlayTime(Time.deltaTime);
+        SaveStep();
+    }
 
     /// <summary>Closing the game writes what the frame step had not written yet.</summary>
-    protected override void OnApplicationQuit() => FlushPendingSaves();
+    protected override void OnApplicationQuit() => FlushAtQuit();
 
     /// <summary>Reads the nine records; a missing one gets new-game values, an unreadable one is put aside first.</summary>
     public void LoadAll()
@@ -71,6 +85,9 @@ public partial class GameDataSaver : Controller<GameDataSaver>
         NormalizeEveryDayRefresh();
         playerLevelData = Parse<PlayerLevelData>(da, DataAccess.player_level_key, p => p.Normalize());
         sevenDayGiftsData = Parse<SevenDayGiftsData>(da, DataAccess.seven_day_gifts_key, s => s.Normalize());
+        bool statisticsKept = false;
+        statisticsData = Parse<StatisticsData>(da, DataAccess.statistics_key, s => { s.Normalize(); statisticsKept = true; });
+        if (!statisticsKept) SeedStatistics();
         IsLoaded = true;
     }
 
@@ -115,13 +132,27 @@ public partial class GameDataSaver : Controller<GameDataSaver>
     public void SaveStep()
     {
         if (saveMatrixTag) { saveMatrixTag = false; doMatrixSave = true; }
-        else if (doMatrixSave) { doMatrixSave = false; DataAccess.instance?.SaveGameData(matrixData); }
+        else if (doMatrixSave && (!MatrixSaveHeldBack() || ++matrixSaveHeld > matrix_save_hold_frames))
+        {
+            doMatrixSave = false;
+            matrixSaveHeld = 0;
+            DataAccess.instance?.SaveGameData(matrixData);
+        }
 
         if (saveEquipTag) { saveEquipTag = false; doEquipSave = true; }
         else if (doEquipSave) { doEquipSave = false; DataAccess.instance?.SavePlayerEquip(playerEquipData); }
 
         if (saveEveryDayRefreshTag) { saveEveryDayRefreshTag = false; doEveryDayRefreshSave = true; }
         else if (doEveryDayRefreshSave) { doEveryDayRefreshSave = false; DataAccess.instance?.SaveEveryDayRefresh(everyDayRefreshData); }
+
+        if (saveStatisticsTag) { saveStatisticsTag = false; doStatisticsSave = true; }
+        else if (doStatisticsSave) { doStatisticsSave = false; WriteStatistics(); }
+    }
+
+    private void WriteStatistics()
+    {
+        FoldPlayTime();
+        DataAccess.instance?.SaveStatistics(statisticsData);
     }
 
     /// <summary>Writes every requested or pending deferred record now.</summary>
@@ -134,6 +165,14 @@ public partial class GameDataSaver : Controller<GameDataSaver>
         if (saveMatrixTag || doMatrixSave || AnyLandWaitingToSave()) { saveMatrixTag = doMatrixSave = false; da.SaveGameData(matrixData); }
         if (saveEquipTag || doEquipSave) { saveEquipTag = doEquipSave = false; da.SavePlayerEquip(playerEquipData); }
         if (saveEveryDayRefreshTag || doEveryDayRefreshSave) { saveEveryDayRefreshTag = doEveryDayRefreshSave = false; da.SaveEveryDayRefresh(everyDayRefreshData); }
+        if (saveStatisticsTag || doStatisticsSave) { saveStatisticsTag = doStatisticsSave = false; WriteStatistics(); }
+    }
+
+    /// <summary>Closing the game: the time played since the last fold is kept too (a run that never left the start screen has none).</summary>
+    private void FlushAtQuit()
+    {
+        if (IsLoaded && playSecondsPending >= 1) saveStatisticsTag = true;
+        FlushPendingSaves();
     }
 
     /// <summary>
@@ -158,6 +197,25 @@ public partial class GameDataSaver : Controller<GameDataSaver>
         FlushPendingSaves();
         da.EndBatch();
     }
+
+    /// <summary>
+    /// Puts a backup back in place of the save (the settings' backup list): this run's pending records
+    /// are written first, so the backup made of the current save holds all of it; see
+    /// <see cref="DataAccess.RestoreBackup"/>. After <see cref="DataAccess.RestoreOutcome.Restored"/> this
+    /// run writes nothing more and the scene should start again.
+    /// </summary>
+    public DataAccess.RestoreOutcome RestoreBackup(Lingtian.Engine.Store.SaveBackup backup, out string detail)
+    {
+        detail = "";
+        var da = DataAccess.instance;
+        if (da == null) return DataAccess.RestoreOutcome.Unavailable;
+        FlushAtQuit();
+        return da.RestoreBackup(backup, out detail);
+    }
+
+    // Lands in flight, or a land that has just landed and hands its change over in its next frame:
+    // the write waits for both, so it holds the whole move.
+    private bool MatrixSaveHeldBack() => BoardInMotion != null && (BoardInMotion() || (matrixSaveHeld > 0 && AnyLandWaitingToSave()));
 
     private bool AnyLandWaitingToSave()
     {

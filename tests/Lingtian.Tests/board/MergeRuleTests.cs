@@ -127,6 +127,51 @@ public class MergeRuleTests
         Assert.Null(Burst());
     }
 
+    /// <summary>
+    /// Plays a merge on a cleared field and measures the burst drawn where the group met: the width
+    /// of the <paramref name="nth"/> burst's ring on the screen once it has grown.
+    /// </summary>
+    private static float BurstWidth(Action<LandRig> lay, (int column, int row) at, int nth = 1)
+    {
+        using var rig = new LandRig();
+        rig.ClearField();
+        lay(rig);
+        Assert.True(rig.Board.CheckSame(rig.At(at.column, at.row), null));
+        var seen = new List<GameObject>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            rig.host.Step();
+            foreach (var c in rig.parts.BoardObject.Children)
+                if (c.name == "MergeBurst" && c.activeSelf && !seen.Contains(c)) seen.Add(c);
+            if (seen.Count < nth) continue;
+            // Grown: the ring's own growth takes a third of a second.
+            rig.host.StepSeconds(0.4f);
+            return Lingtian.Engine.Rendering.DrawList.WorldBounds(seen[nth - 1].Find("Ring")!.Rect).width;
+        }
+        Assert.Fail($"no merge burst number {nth} within four seconds (saw {seen.Count})");
+        return 0f;
+    }
+
+    [Fact]
+    public void A_bigger_group_and_a_longer_chain_burst_bigger_on_the_screen()
+    {
+        float three = BurstWidth(r => { r.Common(3, 3, 1); r.Common(4, 3, 1); r.Common(3, 4, 1); }, (3, 4));
+        float four = BurstWidth(r => { r.Common(2, 3, 1); r.Common(3, 3, 1); r.Common(4, 3, 1); r.Common(3, 4, 1); }, (3, 4));
+        float five = BurstWidth(r => { r.Common(2, 3, 1); r.Common(3, 3, 1); r.Common(4, 3, 1); r.Common(5, 3, 1); r.Common(3, 4, 1); }, (3, 4));
+        // The same three lands, whose merged land then joins two of the next level: the chain's second burst.
+        float chained = BurstWidth(r =>
+        {
+            r.Common(3, 3, 1); r.Common(4, 3, 1); r.Common(3, 4, 1);
+            r.Common(4, 2, 2); r.Common(5, 2, 2);
+        }, (4, 3), nth: 2);
+
+        // A plain group of three bursts about one cell wide: seen, but not over the whole field.
+        Assert.InRange(three, 60f, 400f);
+        Assert.True(four > three * 1.1f, $"a group of four bursts {four} wide, one of three {three}");
+        Assert.True(five > four * 1.1f, $"a group of five bursts {five} wide, one of four {four}");
+        Assert.True(chained > three * 1.1f, $"the chain's second group of three bursts {chained} wide, a lone one {three}");
+    }
+
     [Fact]
     public void A_ripe_land_never_starts_or_joins_a_group()
     {

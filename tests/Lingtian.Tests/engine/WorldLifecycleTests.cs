@@ -74,6 +74,31 @@ public class WorldLifecycleTests
     }
 
     [Fact]
+    public void A_destroyed_component_leaves_its_living_object_and_the_frame_without_the_rest_of_the_tree_noticing()
+    {
+        var world = new World(1);
+        var go = world.CreateObject("a");
+        var gone = go.AddComponent<Counter>();
+        var kept = go.AddComponent<Recorder>();
+        var other = world.CreateObject("b").AddComponent<Counter>();
+        world.Step(1 / 60f);
+        world.Destroy(gone);
+        world.Step(1 / 60f);
+        Assert.Null(go.GetComponent<Counter>());
+        Assert.Same(kept, go.GetComponent<Recorder>());
+        world.Step(1 / 60f);
+        Assert.Equal(2, gone.updates);   // its last frame is the one it was destroyed in
+        Assert.Equal(3, other.updates);
+        // A second round on the same object is swept again.
+        var again = go.AddComponent<Counter>();
+        world.Step(1 / 60f);
+        world.Destroy(again);
+        world.Step(1 / 60f);
+        Assert.Null(go.GetComponent<Counter>());
+        Assert.False(go.IsDestroyed);
+    }
+
+    [Fact]
     public void Settings_written_during_a_build_are_in_place_before_Awake_and_children_die_with_their_parent()
     {
         var world = new World(1);

@@ -25,6 +25,10 @@ public static class SevenDayGiftsWindowBuilder
 
     public static readonly Vector2 frame_size = new(960, 1280);
     public static readonly Vector2 slot_size = new(210, 340);
+    /// <summary>The days in the top row; the rest are centred below.</summary>
+    public const int top_row = 4;
+    /// <summary>Design units between two slots of a row, and between the rows.</summary>
+    public const float slot_gap = 15f, row_gap = 30f;
 
     public static SevenDayGiftsWindow Build(World world, GameObject parent, LayerCTR layers, Painter? painter = null)
     {
@@ -48,23 +52,22 @@ public static class SevenDayGiftsWindowBuilder
         window.amountLabels = new Label?[n];
         window.maskBoards = new GameObject?[n];
         window.icons = new Image?[n];
+        // Four across the top row, three centred below.
+        var days = UiBuild.Stack(world.CreateObject("Days", content), new(0.5f, 0.5f), new(0, 5), StackAxis.Vertical, row_gap);
+        GameObject? row = null;
         for (int d = 0; d < n; d++)
         {
-            // Four across the top row, three centred below.
-            int row = d < 4 ? 0 : 1;
-            int inRow = row == 0 ? 4 : 3;
-            int column = row == 0 ? d : d - 4;
-            float x = (column - (inRow - 1) / 2f) * 225f;
-            float y = row == 0 ? 190f : -180f;
-            BuildSlot(world, content, painter, window, d, new(x, y));
+            if (d == 0 || d == top_row) row = UiBuild.Stack(world.CreateObject(d == 0 ? "TopRow" : "BottomRow", days), new(0.5f, 0.5f), Vector2.Zero, StackAxis.Horizontal, slot_gap);
+            BuildSlot(world, row!, painter, window, d);
         }
 
-        var draw = WidgetBuild.Button(content, "DrawButton", draw_text, new(0.5f, 0f), new(-180, 110), new(300, 116), painter);
+        var buttons = WindowParts.ButtonRow(world, content, 110, 60);
+        var draw = WidgetBuild.Button(buttons, "DrawButton", draw_text, new(0.5f, 0f), Vector2.Zero, new(300, 116), painter);
         draw.bPressAndRelease = false;
         var drawImage = draw.GetComponent<Image>()!;
         drawImage.sprite = painter.ButtonWhite();
         draw.onClick += window.ClickDrawButton;
-        var close = WidgetBuild.Button(content, "CloseButton", close_text, new(0.5f, 0f), new(180, 110), new(300, 116), painter);
+        var close = WidgetBuild.Button(buttons, "CloseButton", close_text, new(0.5f, 0f), Vector2.Zero, new(300, 116), painter);
         close.bPressAndRelease = false;
         close.onClick += window.Close;
 
@@ -76,9 +79,9 @@ public static class SevenDayGiftsWindowBuilder
         return window;
     }
 
-    private static void BuildSlot(World world, GameObject content, Painter painter, SevenDayGiftsWindow window, int d, Vector2 at)
+    private static void BuildSlot(World world, GameObject row, Painter painter, SevenDayGiftsWindow window, int d)
     {
-        var slot = UiBuild.Place(world.CreateObject("Day" + (d + 1), content), new(0.5f, 0.5f), at, slot_size);
+        var slot = UiBuild.Place(world.CreateObject("Day" + (d + 1), row), new(0.5f, 0.5f), Vector2.Zero, slot_size);
 
         var plate = UiBuild.Place(world.CreateObject("DayIndexBoard", slot), new(0.5f, 1f), new(0, -30), new(170, 56));
         var plateImage = UiBuild.AddImage(plate, painter.PanelWhite());

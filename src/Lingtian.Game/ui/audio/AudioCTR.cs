@@ -28,6 +28,43 @@ public class AudioCTR : Controller<AudioCTR>
     public AudioSource? remind;
     public AudioSource? popDropEquip;
 
+    public const string muted_text = "已静音（再按 M 恢复）";
+    public const string unmuted_text = "声音已恢复";
+
+    private bool muted;
+    private bool away;
+    private bool awayMutesAll;
+
+    /// <summary>Muted by the M key: every source is silent, the player's volumes stay as they are. For this run only.</summary>
+    public bool IsMuted => muted;
+
+    /// <summary>The window is in the background: the music is paused (and, with the setting, everything is silent).</summary>
+    public bool IsAway => away;
+
+    /// <summary>Nothing sounds now (muted by M, or away with the setting on).</summary>
+    public bool IsSilent => muted || (away && awayMutesAll);
+
+    /// <summary>The volumes the sources play at now: the player's, or nothing while muted.</summary>
+    public float PlayingMusicVolume => IsSilent ? 0f : musicVolume;
+    public float PlayingEffectVolume => IsSilent ? 0f : effectVolume;
+
+    /// <summary>The M key: mutes, or gives the sound back.</summary>
+    public void ToggleMute()
+    {
+        muted = !muted;
+        LayerCTR.instance?.PopMessage(muted ? muted_text : unmuted_text);
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        away = !hasFocus;
+        // Read when it matters, so a change in the settings counts from the next time away.
+        if (away) awayMutesAll = DataAccess.instance?.MuteWhenAway ?? false;
+        if (bgMusicOrigin == null) return;
+        if (away) bgMusicOrigin.Pause();
+        else bgMusicOrigin.UnPause();
+    }
+
     public float MusicVolume
     {
         get => musicVolume;

@@ -28,9 +28,9 @@ public class AudioSourceCTR : BaseNode
             if (audio == null) return 1f;
             return audioType switch
             {
-                Audio_Type.Music => audio.MusicVolume,
-                Audio_Type.Effect => audio.EffectVolume,
-                _ => 1f,
+                Audio_Type.Music => audio.PlayingMusicVolume,
+                Audio_Type.Effect => audio.PlayingEffectVolume,
+                _ => audio.IsSilent ? 0f : 1f,
             };
         }
     }

@@ -26,6 +26,9 @@ public class SettingWindow : CommonWindow
 
     public Label? hintLabel;
 
+    /// <summary>The away-sound setting and the list of keys, under the frame.</summary>
+    public SettingKeysPanel? keysPanel;
+
     public SettingWindowTouch? touch;
     public Image? musicFill;
     public Image? effectFill;

@@ -60,6 +60,10 @@ public static class SettingWindowBuilder
             closeLabel.text = SettingWindow.close_text;
             close.onClick += window.ClickClose;
 
+            SettingsRecordRow.Add(world, content, painter);
+
+            window.keysPanel = SettingKeysPanelBuilder.Build(world, content, painter);
+
             window.content = content;
             window.windowName = CommonWindow.Window_Name.Setting;
             window.touch = touch;

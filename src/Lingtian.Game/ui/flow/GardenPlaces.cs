@@ -22,11 +22,29 @@ public class GardenPlaces : BaseNode
     // Per place, in the order of places: when it is shown (null: always).
     private readonly List<Func<bool>?> shownWhen = new();
 
-    public void Add(GameObject place, Func<bool>? shown)
+    // Per place: what its plaque opens (null: a place added without one).
+    private readonly List<Action?> opens = new();
+
+    public void Add(GameObject place, Func<bool>? shown, Action? open = null)
     {
         places.Add(place);
         shownWhen.Add(shown);
+        opens.Add(open);
         Refresh();
+    }
+
+    /// <summary>Opens the n-th place shown on the row (from 1, left to right), as its plaque would; false when there is none.</summary>
+    public bool OpenShown(int n)
+    {
+        for (int i = 0; i < places.Count; i++)
+        {
+            if (!places[i].activeSelf || --n > 0) continue;
+            if (opens[i] is not { } open) return false;
+            AudioCTR.instance?.PlayClickButton01();
+            open();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The plaque of a place by its object name, or null.</summary>

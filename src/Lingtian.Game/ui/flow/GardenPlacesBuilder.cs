@@ -48,7 +48,7 @@ public static class GardenPlacesBuilder
         button.pressedColor = WidgetBuild.buttonPressedTint;
         button.bPressAndRelease = false;
         button.onClick += open;
-        places.Add(go, shown);
+        places.Add(go, shown, open);
         return button;
     }
 }

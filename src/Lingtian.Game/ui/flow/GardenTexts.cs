@@ -4,6 +4,8 @@ namespace Lingtian.Game.Scene;
 internal static class GardenTexts
 {
     public const string fertilizer_caption = "肥料";
+    /// <summary>What the fertilizer counter says when tapped.</summary>
+    public const string fertilizer_hint = "肥料：点按合成后空出的地块，用去一份，新的灵田便长出来。";
     public const string delete_caption = "铲除";
     public const string feed_all_caption = "引流仪";
     public const string undo_caption = "撤回";

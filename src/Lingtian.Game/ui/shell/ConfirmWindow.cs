@@ -86,12 +86,21 @@ public class ConfirmWindow : CommonWindow
         b?.Invoke();
     }
 
-    /// <summary>Escape answers the question the cautious way: cancel.</summary>
+    /// <summary>Escape answers the question the cautious way, cancel; Enter confirms, as the confirm button shown does.</summary>
     public override bool OnKey(Lingtian.Engine.EditKey key)
     {
-        if (key != Lingtian.Engine.EditKey.Escape) return false;
-        Cancel();
-        return true;
+        switch (key)
+        {
+            case Lingtian.Engine.EditKey.Escape:
+                Cancel();
+                return true;
+            case Lingtian.Engine.EditKey.Enter:
+                AudioCTR.instance?.PlayClickButton01();
+                Confirm();
+                return true;
+            default:
+                return false;
+        }
     }
 
     public void Cancel()

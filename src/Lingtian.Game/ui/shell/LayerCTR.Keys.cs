@@ -3,8 +3,11 @@ using Lingtian.Engine;
 namespace Lingtian.Game.UI;
 
 /// <summary>
-/// The keyboard outside text fields: a key goes to the topmost open window (Escape closes it, the
-/// arrows turn a teaching window's pages). The windows under it are covered and hear nothing.
+/// The keyboard outside text fields: a key goes to the topmost open window (Escape closes it, Enter
+/// answers a question with yes, the arrows turn a teaching window's pages). The windows under it
+/// are covered and hear nothing. M mutes and unmutes everywhere; with no window open, Escape opens
+/// the settings, H shows the field's hint, Ctrl+Z takes back its last swap and the number keys open
+/// the garden's places in their order along the row.
 /// </summary>
 public partial class LayerCTR
 {
@@ -13,19 +16,39 @@ public partial class LayerCTR
     private void OnKey(EditKey key)
     {
         var top = TopmostOpenWindow();
-        // The board editor is a screen over the screens, not a window: Escape with no window over it leaves it.
-        if (top == null && key == EditKey.Escape && boardEditor is { IsOpen: true } editor)
-        {
-            editor.Close();
-            return;
-        }
         if (top != null)
         {
-            top.OnKey(key);
+            if (!top.OnKey(key) && key == EditKey.M) AudioCTR.instance?.ToggleMute();
             return;
         }
-        if (key == EditKey.H) ShownOnField<Board.LandBoardHint>()?.Show();
-        else if (key == EditKey.CtrlZ) ShownOnField<Board.LandBoardUndo>()?.Undo();
+        if (key == EditKey.M)
+        {
+            AudioCTR.instance?.ToggleMute();
+            return;
+        }
+        // The board editor is a screen over the screens, not a window: Escape with no window over it
+        // leaves it, and the field under it hears nothing.
+        if (boardEditor is { IsOpen: true } editor)
+        {
+            if (key == EditKey.Escape) editor.Close();
+            return;
+        }
+        switch (key)
+        {
+            case EditKey.Escape: OpenWindow(CommonWindow.Window_Name.Setting); break;
+            case EditKey.H: ShownOnField<Board.LandBoardHint>()?.Show(); break;
+            case EditKey.CtrlZ: ShownOnField<Board.LandBoardUndo>()?.Undo(); break;
+            case >= EditKey.Digit1 and <= EditKey.Digit9: OpenGardenPlace(key - EditKey.Digit1 + 1); break;
+        }
+    }
+
+    /// <summary>The garden's n-th place shown along its row (from 1), while the garden is on screen; false when there is none.</summary>
+    public bool OpenGardenPlace(int n)
+    {
+        foreach (var layer in layers)
+            if (layer is GardenLayer garden && layer.layerName == curLayerName && garden.gameObject.activeInHierarchy)
+                return garden.places?.OpenShown(n) ?? false;
+        return false;
     }
 
     /// <summary>The hint of the field on screen; null when no field is shown.</summary>

@@ -36,6 +36,13 @@ public class BoardEditorTests
         // Kind 0 is chosen at first and outlined in red.
         Assert.Equal(SelectChessType.selectedOutline, palette[0].frame!.color);
 
+        // A press greys a kind; let go somewhere else, it is white again and the brush stays.
+        rig.host.Press(rig.ScreenOfPalette(Land.Common));
+        Assert.Equal(SelectChessType.pressedOutline, palette[3].frame!.color);
+        rig.host.Release(rig.ScreenOfPalette(Land.Common) + new Vector2(0, 400));
+        Assert.Equal(SelectChessType.normalOutline, palette[3].frame!.color);
+        Assert.Equal(0, rig.Brush.toChessType);
+
         rig.Pick(Land.Locked);
         Assert.Equal((Matrix_Type.Land, (int)Land.Locked), (rig.Brush.toMatrixType, rig.Brush.toChessType));
         Assert.Equal(SelectChessType.selectedOutline, palette[2].frame!.color);
@@ -150,9 +157,12 @@ public class BoardEditorTests
         matrix.list.Add(new ChessData(Matrix_Type.Land, (int)Land.Empty, -1, new Vector2(3, 1)));
         matrix.list.Add(new ChessData(Matrix_Type.Land, (int)Land.Empty, -1, new Vector2(4, 1)));
         rig.Board.chessMatrixFile = RecordJson.Serialize(matrix);
+        using var log = DevLog.Capture();
         Assert.Null(rig.Board.LoadMatrix());
         Assert.Equal(15, rig.Board.chesses.Length);
         Assert.Equal(3, rig.Board.chesses.Count(c => c.chessType == (int)Land.Empty));
+        // The skipped entry is named in the log, by its place in the file and on the board; nothing else is.
+        Assert.Equal(new[] { "board layout entry 4 at (4, 1) matches no cell; skipped" }, log.Lines);
     }
 
     [Fact]

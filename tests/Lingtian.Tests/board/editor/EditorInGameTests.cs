@@ -59,5 +59,63 @@ public sealed class EditorInGameTests : IDisposable
         Assert.DoesNotContain(cells.Take(8), c => c.chessType == (int)Land.Empty || c.chessType == (int)Land.Locked);
         Assert.Equal((int)Land.Locked, cells[8].chessType);
         Assert.Equal(3, BoardLayoutFile.PresetFor(new ChessMatrix { list = list }));
+
+        // A tap shows the land in the info panel, drawn at the panel's icon size though this preset's cells are larger.
+        host.Click(Lingtian.Engine.Hosting.HeadlessHost.Rect2Screen(cells[1].rectTransform.LocalPosition, board.gameObject.Rect));
+        rig.Settle();
+        var shown = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer").Find("BoardSlot/Garden/LandInfo/Content/SelectedLand")!.Rect);
+        var icon = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer").Find("BoardSlot/Garden/LandInfo/Content/ChessIcon")!.Rect);
+        Assert.True(shown.width <= icon.width + 1 && shown.height <= icon.height + 1 && shown.width > icon.width * 0.8f, $"the chosen land is drawn {shown.width} × {shown.height} in an icon of {icon.width} × {icon.height}");
+    }
+
+    /// <summary>A narrow board fills the field's height and has plots in both upper corners.</summary>
+    private static string NarrowBoard()
+    {
+        var list = new List<ChessData>();
+        foreach (var (x, y) in new[] { (1, 1), (2, 1), (3, 1), (1, 2), (2, 2), (1, 3), (2, 3), (3, 3) })
+            list.Add(new ChessData(Matrix_Type.Land, (int)Land.Empty, default_type_index, new Vector2(x, y)));
+        list.Add(new ChessData(Matrix_Type.Land, (int)Land.Locked, 3, new Vector2(1, 4)));
+        list.Add(new ChessData(Matrix_Type.Land, (int)Land.Locked, 4, new Vector2(2, 4)));
+        return RecordJson.Serialize(new ChessMatrix { list = list });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_plot_of_the_field_lies_clear_of_the_town_places_and_the_corner_pieces(bool narrow)
+    {
+        var host = rig.Launch(new GameSettings { Offline = true, BoardLayout = narrow ? NarrowBoard() : null });
+        host.Step();
+        rig.Hub.IsFirstIn = false;
+        rig.Layers.OpenLayer(Lingtian.Game.UI.BaseLayer.Layer_Name.Garden);
+        rig.Settle();
+        var board = host.Get("GardenLayer").GetComponentInChildren<LandBoard>()!;
+        var places = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer/Places").Rect);
+        var topBar = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer/TopBar").Rect);
+        // Every plot, also those of areas not offered yet: they show up in the same place later.
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var cell in board.Chesses)
+        {
+            cell.rectTransform.GetWorldCorners(corners);
+            foreach (var p in corners)
+            {
+                Assert.True(p.Y > places.yMax && p.Y <= topBar.yMin + 0.5f && p.X >= 0 && p.X <= 1080,
+                    $"the plot at {cell.location} reaches ({p.X}, {p.Y}); places end at {places.yMax}, the top bar begins at {topBar.yMin}");
+            }
+        }
+        var boardRect = board.gameObject.Rect;
+        foreach (var piece in new[] { "Fertilizer", "FeedAllButton", "FeedAllButton/Caption", "DeleteLandButton", "DeleteLandButton/Caption", "UndoButton", "UndoButton/Caption" })
+        {
+            var rect = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer/BoardSlot/Garden/" + piece).Rect);
+            for (float x = rect.xMin; x <= rect.xMax; x += 6f)
+                for (float y = rect.yMin; y <= rect.yMax; y += 6f)
+                {
+                    var hit = board.Chesses.FirstOrDefault(c => c.IsIn(boardRect.ScreenToLocal(new Vector2(x, y))));
+                    Assert.True(hit == null, $"{piece} covers the plot at {hit?.location} (at {x}, {y})");
+                }
+        }
+        // Moved clear, not shrunk to a thumbnail: the shipped board keeps cells of a finger's width, the narrow one larger still.
+        float drawn = board.gameObject.Rect.LocalScale.X * board.Chesses[0].rectTransform.Size.X;
+        Assert.True(drawn > (narrow ? 150 : 75), $"cells drawn {drawn} wide");
     }
 }

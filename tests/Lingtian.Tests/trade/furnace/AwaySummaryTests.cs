@@ -144,4 +144,31 @@ public sealed class AwaySummaryTests : IDisposable
         rig.SetTime(stamp + 3600);
         Assert.Equal(180, rig.Hub.GetFurnaceOffLineGenerate());
     }
+
+    [Fact]
+    public void The_longest_summary_fits_its_frame_above_the_hint()
+    {
+        var window = rig.Layers.awaySummaryWindow!;
+        var all = new AwaySummary
+        {
+            awaySeconds = 200 * 86400L, furnaceAmount = 64800, furnaceCapped = true, deviceWasWorking = true,
+            newDayRefreshed = true, giftToDraw = true, benefitToDraw = true,
+        };
+        window.Open(all, null);
+        rig.flow.Settle();
+        var body = window.contentLabel!;
+        var frame = window.content!.Rect;
+        Assert.True(body.preferredHeight <= body.rectTransform.Size.Y, "the lines fit their box");
+        // Measured from the frame's foot: the box's lower edge stays above the hint's upper edge.
+        float bodyBottom = frame.Size.Y + body.rectTransform.AnchoredPosition.Y - body.rectTransform.Size.Y;
+        var hint = window.hintLabel!.rectTransform;
+        Assert.True(bodyBottom >= hint.AnchoredPosition.Y + hint.Size.Y / 2f, $"box foot {bodyBottom} over the hint");
+        Assert.True(frame.Size.Y <= 1920f);
+
+        // A short one keeps the frame as built.
+        window.ClickDismiss();
+        rig.flow.Settle();
+        window.Open(new AwaySummary { awaySeconds = 3600 }, null);
+        Assert.Equal(Lingtian.Game.Scene.AwaySummaryWindowBuilder.frame_size.Y, window.content.Rect.Size.Y);
+    }
 }

@@ -38,6 +38,12 @@ public sealed class FurnaceTests : IDisposable
         rig.Host.StepSeconds(1f);
         Assert.Equal(start + 1, rig.Hub.FertilizerAmount);
         Assert.Equal(rig.Now, rig.Hub.LastFurnaceGenerateTime);
+        // The "+1" floats up from the furnace in its green.
+        var furnace = rig.Furnace.gameObject;
+        bool OnFurnace(Lingtian.Engine.GameObject? g) { for (; g != null; g = g.Parent) if (ReferenceEquals(g, furnace)) return true; return false; }
+        var pop = rig.Host.World.AllComponents.OfType<Label>().Single(l => l.text == "+1" && OnFurnace(l.gameObject));
+        Assert.Equal(FurnaceCTR.pop_label_color, pop.color);
+        Assert.Equal(40, pop.fontSize);
         rig.Host.StepSeconds(20f);
         Assert.Equal(start + 2, rig.Hub.FertilizerAmount);
         Assert.InRange(rig.Furnace.progressImage!.fillAmount, 0f, 0.1f);
@@ -126,6 +132,7 @@ public sealed class FurnaceTests : IDisposable
         Assert.Equal($"你离开的这段时间里\r\n化物鼎共产出了<color=red><b>{paid}</color></b>个肥料。", rig.flow.Speech);
         Assert.True(rig.Summary.IsShowingNotice);
         Assert.Contains($"\"fertilizerAmount\":{start + paid}", rig.flow.Saved(DataAccess.matrix_data_key));
+        Assert.Contains($"\"lastFurnaceGenerateTime\":{rig.Now}", rig.flow.Saved(DataAccess.function_open_key));
 
         // Shown again at once: nothing more is due.
         rig.Show(Layer_Name.Room);
@@ -151,8 +158,10 @@ public sealed class FurnaceTests : IDisposable
         Assert.InRange(rig.Furnace.Fill, 0f, 0.05f);
     }
 
+    // The bar's own fertilizer while the clock is behind, not only a direct production: the garden
+    // then pays a minute, not the cap.
     [Fact]
-    public void A_clock_set_back_does_not_move_the_stamp_back_so_the_true_time_pays_only_what_is_due()
+    public void A_bar_filled_while_the_clock_is_set_back_leaves_the_stamp_so_the_true_time_pays_only_what_is_due()
     {
         rig.UnlockFurnace();
         long stamp = rig.Now;

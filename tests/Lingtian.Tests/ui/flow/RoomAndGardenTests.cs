@@ -205,6 +205,9 @@ public sealed class RoomAndGardenTests : IDisposable
         host.Click("GardenLayer/TopBar/LingQi");
         host.Step();
         Assert.Equal(GardenBuilder.lingqi_hint, rig.Layers.messageWindow.contentLabel.text);
+        host.Click("GardenLayer/BoardSlot/Garden/Fertilizer");
+        host.Step();
+        Assert.Equal(GardenTexts.fertilizer_hint, rig.Layers.messageWindow.contentLabel.text);
         rig.Settle();
 
         var settings = host.World.AllComponents.OfType<Lingtian.Game.UI.SettingWindow>().Single();

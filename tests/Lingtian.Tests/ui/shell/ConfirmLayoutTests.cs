@@ -28,6 +28,11 @@ public class ConfirmLayoutTests
                 data.Add(string.Join("\r\n", Enumerable.Repeat(Long, lines)), withAd);
             }
         data.Add(ChessLand.FertilizerOfferText(), true);
+        // The other questions the game asks, as their owners word them.
+        data.Add(LandBoardTouch.UnlockText(9, 3), false);
+        data.Add(Lingtian.Game.Trade.FeedAllDevice.FixQuestion(25, 3), false);
+        data.Add(string.Format(Lingtian.Game.Gardening.GardeningPlace.confirm_format, "玄黄石", "12", 30), false);
+        data.Add(string.Format(Lingtian.Game.Trade.SectTaskWindow.donate_format, 2_000_000), false);
         data.Add("", false);
         return data;
     }
@@ -44,11 +49,22 @@ public class ConfirmLayoutTests
         else window.Open("获取肥料", text, null, null, "", "");
         host.StepSeconds(1f);
 
+        AssertClear(host, window);
+    }
+
+    /// <summary>
+    /// The open question's text lies between the title's divider and the buttons (whichever confirm
+    /// button it shows), on the frame, and the frame on the screen.
+    /// </summary>
+    internal static void AssertClear(HeadlessHost host, ConfirmWindow window)
+    {
+        Assert.True(window.IsOpen);
         var content = window.contentLabel!;
         var textRect = TextRect(content);
         var frame = Rect(window.content!.Rect);
         var title = Rect(host.Get("ConfirmWindow/Content/Title").Rect);
         var divider = Rect(host.Get("ConfirmWindow/Content/Divider").Rect);
+        var withAd = host.Get("ConfirmWindow/Content/ConfirmButtonWithAd").activeSelf;
         var button = Rect(host.Get(withAd ? "ConfirmWindow/Content/ConfirmButtonWithAd" : "ConfirmWindow/Content/ConfirmButton").Rect);
         var cancel = Rect(host.Get("ConfirmWindow/Content/CancelButton").Rect);
 

@@ -17,6 +17,7 @@ namespace Lingtian.Game.Scene;
 public static class AwaySummaryWindowBuilder
 {
     public static readonly Vector2 frame_size = new(900, 940);
+    public const float body_height = 460f;
 
     public static AwaySummaryCTR Build(World world, GameObject windowParent, GardenLayer garden, FurnaceCTR? furnace, LayerCTR layers, Painter? painter = null)
     {
@@ -44,12 +45,14 @@ public static class AwaySummaryWindowBuilder
         window.titleLabel = UiBuild.AddLabel(UiBuild.Place(world.CreateObject("Title", content), new(0.5f, 1f), new(0, -232), new(760, 76)), AwaySummary.title_text, 52, Palette.ink, bold: true);
         UiBuild.AddImage(UiBuild.Place(world.CreateObject("Divider", content), new(0.5f, 1f), new(0, -288), new(520, 24)), painter.Divider());
 
-        var body = UiBuild.Place(world.CreateObject("Content", content), new(0.5f, 1f), new(0, -320), new(780, 460));
+        var body = UiBuild.Place(world.CreateObject("Content", content), new(0.5f, 1f), new(0, -320), new(780, body_height));
         body.Rect.Pivot = new(0.5f, 1f);
         window.contentLabel = UiBuild.AddLabel(body, "", 38, Palette.ink);
         window.contentLabel.alignment = TextAnchor.UpperLeft;
         window.contentLabel.wrap = true;
         window.contentLabel.lineSpacing = 1.35f;
+        window.minBodyHeight = body_height;
+        window.frameChrome = frame_size.Y - body_height;
 
         window.hintLabel = UiBuild.AddLabel(UiBuild.Place(world.CreateObject("Hint", content), new(0.5f, 0f), new(0, 70), new(760, 50)), AwaySummary.hint_text, 32, Palette.inkSoft);
 

@@ -77,11 +77,14 @@ public static class FeedAllLevelUpWindowBuilder
         window.ownedStoneAmount = Row(world, content, "Owned", owned_caption, y -= row_gap, out var ownedRow);
         window.ownedStoneAmountContainer = ownedRow;
 
-        var levelUp = WidgetBuild.Button(content, "LevelUpButton", level_up_caption, new(0.5f, 0f), new(-170, 100), new(300, 110), painter);
+        // The two buttons share a centred row: at the top level the upgrade goes and the close
+        // button stands alone in the middle.
+        var buttons = WindowParts.ButtonRow(world, content, 100, 40);
+        var levelUp = WidgetBuild.Button(buttons, "LevelUpButton", level_up_caption, new(0.5f, 0.5f), Vector2.Zero, new(300, 110), painter);
         levelUp.bPressAndRelease = false;
         levelUp.onClick += window.ClickLevelUp;
         window.levelUpButton = levelUp.gameObject;
-        var close = WidgetBuild.Button(content, "CloseButton", close_caption, new(0.5f, 0f), new(170, 100), new(300, 110), painter);
+        var close = WidgetBuild.Button(buttons, "CloseButton", close_caption, new(0.5f, 0.5f), Vector2.Zero, new(300, 110), painter);
         close.bPressAndRelease = false;
         close.onClick += window.Close;
         root.Hide();
