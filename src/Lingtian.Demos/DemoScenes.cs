@@ -24,6 +24,7 @@ public static class DemoScenes
         ["furnace"] = w => FurnaceDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["daily"] = w => DailyDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["debug"] = w => DebugDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
+        ["trade"] = w => TradeDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
         ["harvest"] = w => HarvestDemoScene.Build(w, w.Services.Get<GameSettings>() ?? new GameSettings()),
     };
 

@@ -22,7 +22,7 @@ namespace Lingtian.Engine.Store;
 /// loses what was queued, and the kill leaves every key holding a value it was given, as before.
 /// </para>
 /// </summary>
-public sealed class BackgroundKeyValueStore : IKeyValueStore, IBackupStore
+public sealed class BackgroundKeyValueStore : IKeyValueStore, IBackupStore, IWriteHealth
 {
     // Past this many queued writes the caller waits: a writer that cannot keep up (a stalled disk)
     // must not grow the queue without end. Play queues a few writes a second.
@@ -45,6 +45,8 @@ public sealed class BackgroundKeyValueStore : IKeyValueStore, IBackupStore
     // Writes asked for and not yet finished (queued, or being written).
     private int outstanding;
     private volatile bool closing;
+    // The last write the writer made threw (the inner stores report ordinary failures themselves).
+    private volatile bool lastThrew;
     private int disposed;
 
     private sealed class Op
@@ -69,6 +71,9 @@ public sealed class BackgroundKeyValueStore : IKeyValueStore, IBackupStore
 
     /// <summary>Writes asked for and not yet written (for benchmarks and tests).</summary>
     public int QueuedCount => Volatile.Read(ref outstanding);
+
+    /// <summary>True while the writes reaching the inner store fail (a full disk): what was asked is kept in memory meanwhile.</summary>
+    public bool WritesFailing => lastThrew || inner is IWriteHealth h && h.WritesFailing;
 
     public string? Get(string key)
     {
@@ -142,11 +147,13 @@ public sealed class BackgroundKeyValueStore : IKeyValueStore, IBackupStore
                     else if (op.Pairs != null) inner.SetMany(op.Pairs);
                     else inner.Set(op.Key!, op.Value!);
                 }
+                lastThrew = false;
             }
             catch (Exception e)
             {
                 // The inner stores report their own failures; this keeps the writer alive whatever happens.
-                DevLog.Error($"save writer: {e.GetType().Name}: {e.Message}");
+                if (!lastThrew) DevLog.Error($"save writer: {e.GetType().Name}: {e.Message}");
+                lastThrew = !op.Backup;
             }
             Interlocked.Decrement(ref outstanding);
         }

@@ -20,7 +20,7 @@ namespace Lingtian.Engine.Store;
 /// no longer matches its CRC <see cref="StoreValueDamagedException"/>: neither is "nothing stored".
 /// </para>
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
+public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore, IWriteHealth
 {
     public const string DatabaseFileName = "save.db";
     public const string LockFileName = "save.lock";
@@ -35,7 +35,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     private SqliteParameter? setCrc;
     private bool hasChecksumColumn;
     private bool walAtFirstWrite;
-    private bool lastWriteFailed;
+    // Written by the save writer's thread, read by the frame's (IWriteHealth).
+    private volatile bool lastWriteFailed;
     private bool disposed;
 
     private SqliteKeyValueStore(SqliteConnection connection, FileStream lockFile, string path)
@@ -318,6 +319,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IBackupStore
     {
         if (!disposed) SaveBackups.Make(connection, Folder, DateTime.UtcNow);
     }
+
+    /// <summary>True from a write that failed (a full disk) until the next one that succeeds.</summary>
+    public bool WritesFailing => lastWriteFailed;
 
     public bool Set(string key, string value)
     {

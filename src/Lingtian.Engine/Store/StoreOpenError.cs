@@ -1,6 +1,6 @@
 namespace Lingtian.Engine.Store;
 
-/// <summary>Why the save store could not be opened.</summary>
+/// <summary>Why the save store could not be opened, or stopped taking writes.</summary>
 public enum StoreOpenError
 {
     None,
@@ -12,4 +12,6 @@ public enum StoreOpenError
     Corrupt,
     /// <summary>Anything else; see the detail text.</summary>
     Failed,
+    /// <summary>The store opened, but writes stopped reaching the disk during play (a full disk); they are tried again.</summary>
+    WriteFailing,
 }

@@ -100,12 +100,66 @@ public partial class DataAccess : Controller<DataAccess>
     }
 
     // The hourly backup: counted in frame time, so a game left paused in the background makes none.
+    // And the watch on the writes: a disk that fills during play makes them fail while the game plays on.
     protected override void Update()
     {
+        WatchWrites();
         secondsSinceBackup += Time.deltaTime;
         if (secondsSinceBackup < backup_interval_seconds) return;
         secondsSinceBackup = 0;
         if (!writesRefused && !ReplacedByRestore && StoreStatus.CanSave && store is IBackupStore b) b.MakeBackup();
+    }
+
+    // Keys saved in this run: what is written again once writes work after failing.
+    private readonly HashSet<string> savedKeys = new();
+    private bool writesFailing;
+    private double secondsSinceRetry;
+
+    /// <summary>Seconds between two tries to write again while writes fail.</summary>
+    public const double write_retry_seconds = 5;
+
+    /// <summary>
+    /// Writes that fail (a full disk) put up the banner for as long as they fail; the game plays on from
+    /// memory and tries every few seconds to write again everything saved in this run. Once a write
+    /// works, the banner goes and all of it is written once more, so nothing that failed meanwhile is lost.
+    /// </summary>
+    private void WatchWrites()
+    {
+        if (writesRefused || store is not IWriteHealth health) return;
+        if (health.WritesFailing)
+        {
+            if (!writesFailing)
+            {
+                writesFailing = true;
+                secondsSinceRetry = 0;
+                if (StoreStatus.CanSave)
+                {
+                    StoreStatus = new SaveStoreStatus(StoreOpenError.WriteFailing, string.Format(SaveStoreStatus.write_failing_message, dataFolder), "writes to the save fail");
+                    StatusVersion++;
+                    DevLog.Error($"writes to {databasePath} fail (is the disk full?): the banner says progress is not saved; writing is tried again every {write_retry_seconds:0} s");
+                }
+                return;
+            }
+            secondsSinceRetry += Time.deltaTime;
+            if (secondsSinceRetry < write_retry_seconds) return;
+            secondsSinceRetry = 0;
+            WriteSavedAgain();
+            return;
+        }
+        if (!writesFailing) return;
+        writesFailing = false;
+        if (StoreStatus.Error != StoreOpenError.WriteFailing) return;
+        StoreStatus = SaveStoreStatus.Ready;
+        StatusVersion++;
+        WriteSavedAgain();
+        DevLog.Log($"writes reach the save again: the {savedKeys.Count} values saved in this run are written again");
+    }
+
+    private void WriteSavedAgain()
+    {
+        var again = new List<KeyValuePair<string, string>>(savedKeys.Count);
+        foreach (var key in savedKeys) again.Add(new(key, cache[key]));
+        store.SetMany(again);
     }
 
     /// <summary>True when writes reach the store: it opened and no read of it has failed.</summary>
@@ -155,6 +209,7 @@ public partial class DataAccess : Controller<DataAccess>
         else if (FileMode) WriteSaveFile(key, value);
         else store.Set(key, value);
         cache[key] = value;
+        savedKeys.Add(key);
         return value;
     }
 

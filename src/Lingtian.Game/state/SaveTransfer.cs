@@ -55,6 +55,7 @@ public static class SaveTransfer
         [DataAccess.effect_volume_key] = CheckVolume,
         [DataAccess.player_name_key] = CheckName,
         [DataAccess.hint_quiet_key] = CheckQuietSeconds,
+        [DataAccess.mute_when_away_key] = t => t is "0" or "1" ? null : $"is not \"0\" or \"1\": \"{Clip(t)}\"",
     };
 
     /// <summary>True for a key whose value is a record (a JSON object in the file).</summary>

@@ -5,6 +5,7 @@ using Lingtian.Engine.UI;
 
 namespace Lingtian.Tests.Engine;
 
+[Collection(SerialCollection.Name)]
 public class SteadyFrameAllocationTests
 {
     [Fact]

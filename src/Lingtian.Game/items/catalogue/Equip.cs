@@ -70,6 +70,9 @@ public class Equip
     public string Description => description;
     public string Kind => kind;
 
+    /// <summary>The first drop place (what an item card names), without copying the five; null when absent.</summary>
+    public string? FirstDropFrom => dropFrom.Length > 0 ? dropFrom[0] : null;
+
     /// <summary>A copy of the five drop places; an entry is null when its column is absent.</summary>
     public string?[] DropFrom => (string?[])dropFrom.Clone();
 

@@ -25,9 +25,22 @@ public sealed partial class Painter
     {
         level = Math.Clamp(level, 1, 6);
         var sign = SignOf(kind);
-        return Cached($"item-{sign}-{level}", () => Draw($"item-{sign}-{level}", ItemPictureSize, ItemPictureSize, c =>
-            PaintItem(c, sign, TagCTR.GetLevelColor(level), level)));
+        // Looked up without making its name: an item card asks each time a list scrolls it into view.
+        lock (gate)
+            if (itemPictures.TryGetValue((sign, level), out var known)) return known;
+        return FirstItemPicture(sign, level);
     }
+
+    // Apart from the lookup, so the closures are made only for a picture not drawn yet.
+    private Picture FirstItemPicture(ItemSign sign, int level)
+    {
+        var p = Cached($"item-{sign}-{level}", () => Draw($"item-{sign}-{level}", ItemPictureSize, ItemPictureSize, c =>
+            PaintItem(c, sign, TagCTR.GetLevelColor(level), level)));
+        lock (gate) itemPictures[(sign, level)] = p;
+        return p;
+    }
+
+    private readonly Dictionary<(ItemSign sign, int level), Picture> itemPictures = new();
 
     /// <summary>The picture of a resource a drop can be (spirit energy, fertilizer), on the red band of special things.</summary>
     public Picture ResourcePicture(string name)

@@ -46,13 +46,14 @@ public static class SectBenefitsWindowBuilder
         var template = BuildCard(world, board, painter);
 
         var window = root.AddComponent<SectBenefitsWindow>();
-        var draw = WidgetBuild.Button(content, "DrawButton", draw_text, new(0.5f, 0f), new(-180, 110), new(300, 116), painter);
+        var buttons = WindowParts.ButtonRow(world, content, 110, 60);
+        var draw = WidgetBuild.Button(buttons, "DrawButton", draw_text, new(0.5f, 0f), Vector2.Zero, new(300, 116), painter);
         draw.bPressAndRelease = false;
         // Tinted by the window: gold while there is something to draw, grey once drawn.
         var drawImage = draw.GetComponent<Image>()!;
         drawImage.sprite = painter.ButtonWhite();
         draw.onClick += window.ClickDrawButton;
-        var close = WidgetBuild.Button(content, "CloseButton", close_text, new(0.5f, 0f), new(180, 110), new(300, 116), painter);
+        var close = WidgetBuild.Button(buttons, "CloseButton", close_text, new(0.5f, 0f), Vector2.Zero, new(300, 116), painter);
         close.bPressAndRelease = false;
         close.onClick += window.Close;
 

@@ -52,14 +52,15 @@ public static class SectTaskWindowBuilder
 
         var window = root.AddComponent<SectTaskWindow>();
         // The sect's daily benefit is next door: the tasks window leads there.
-        var benefits = WidgetBuild.Button(content, "BenefitsButton", benefits_caption, new(0.5f, 0f), new(-180, 110), new(300, 116), painter);
+        var buttons = WindowParts.ButtonRow(world, content, 110, 60);
+        var benefits = WidgetBuild.Button(buttons, "BenefitsButton", benefits_caption, new(0.5f, 0f), Vector2.Zero, new(300, 116), painter);
         benefits.bPressAndRelease = false;
         benefits.onClick += () =>
         {
             window.Close();
             LayerCTR.instance?.OpenSectBenefitsWindow();
         };
-        var close = WidgetBuild.Button(content, "CloseButton", close_text, new(0.5f, 0f), new(180, 110), new(300, 116), painter);
+        var close = WidgetBuild.Button(buttons, "CloseButton", close_text, new(0.5f, 0f), Vector2.Zero, new(300, 116), painter);
         close.bPressAndRelease = false;
         close.onClick += window.Close;
 

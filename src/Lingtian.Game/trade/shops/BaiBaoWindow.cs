@@ -32,8 +32,15 @@ public class BaiBaoWindow : ShopWindow
         var card = element.GetComponent<StorageEquipElement>();
         if (card == null) return;
         var row = curPageDatas[index];
-        if (card.Init(row, bForce, index)) card.SetClickEventToChildButton(() => ClickBuy(card));
+        if (card.Init(row, bForce, index) && !ReferenceEquals(card.clickOwner, this)) BindClick(card);
         card.SetBuyMode(row);
+    }
+
+    // Once per card, apart from the list's every-frame call, so no closure is made while the list scrolls.
+    private void BindClick(StorageEquipElement card)
+    {
+        card.clickOwner = this;
+        card.SetClickEventToChildButton(() => ClickBuy(card));
     }
 
     private void ClickBuy(StorageEquipElement card) => ClickRow(card.curRow);

@@ -67,8 +67,15 @@ public class DuanTieWindow : ShopWindow
         var card = element.GetComponent<StorageEquipElement>();
         if (card == null) return;
         var row = curPageDatas[index];
-        if (card.Init(row, bForce, index)) card.SetClickEvent(() => ClickDeliver(card));
+        if (card.Init(row, bForce, index) && !ReferenceEquals(card.clickOwner, this)) BindClick(card);
         card.SetSellMode(row);
+    }
+
+    // Once per card, apart from the list's every-frame call, so no closure is made while the list scrolls.
+    private void BindClick(StorageEquipElement card)
+    {
+        card.clickOwner = this;
+        card.SetClickEvent(() => ClickDeliver(card));
     }
 
     private void ClickDeliver(StorageEquipElement card) => ClickRow(card.curRow);

@@ -64,7 +64,14 @@ public class TongHuoWindow : ShopWindow
         if (index < 0 || index >= curPageDatas.Length) return;
         var card = element.GetComponent<StorageEquipElement>();
         if (card == null) return;
-        if (card.Init(curPageDatas[index], bForce, index)) card.SetClickEvent(() => ClickSell(card));
+        if (card.Init(curPageDatas[index], bForce, index) && !ReferenceEquals(card.clickOwner, this)) BindClick(card);
+    }
+
+    // Once per card, apart from the list's every-frame call, so no closure is made while the list scrolls.
+    private void BindClick(StorageEquipElement card)
+    {
+        card.clickOwner = this;
+        card.SetClickEvent(() => ClickSell(card));
     }
 
     private void ClickSell(StorageEquipElement card) => ClickRow(card.curRow);

@@ -93,7 +93,7 @@ public class StorageEquipElement : BaseNode
         SetText(nameLabel, e.Name);
         SetText(typeLabel, e.Kind);
         SetText(levelLabel, TagCTR.GetLevelStringWithColorTag(e.Level));
-        SetText(fromLabel, TagCTR.GetDropFromText(e.DropFrom.Length > 0 ? e.DropFrom[0] : null));
+        SetText(fromLabel, TagCTR.GetDropFromText(e.FirstDropFrom));
         SetText(descriptionLabel, e.Description);
         SetText(amountLabel, Number(pe.amount));
         SetText(priceLabel, Number(pe.price));
@@ -254,6 +254,12 @@ public class StorageEquipElement : BaseNode
     }
 
     /// <summary>Replaces every listener of the card's own button with <paramref name="action"/>.</summary>
+    /// <summary>
+    /// The list that set this card's click action for good (the store room and the shops bind it to the
+    /// card itself, never to a row: the card reads its row when clicked), so it is set once, not at every redraw.
+    /// </summary>
+    public object? clickOwner;
+
     public void SetClickEvent(Action? action)
     {
         var button = gameObject.GetComponent<Button>();
@@ -318,5 +324,10 @@ public class StorageEquipElement : BaseNode
         if (label != null) label.text = text;
     }
 
-    private static string Number(long v) => v.ToString(CultureInfo.InvariantCulture);
+    // Counts and prices as text, made once each for the small ones every card shows: a scrolling list
+    // draws a card every few frames and would make them anew each time.
+    private static readonly string?[] smallNumbers = new string?[10_000];
+
+    internal static string Number(long v) =>
+        v >= 0 && v < smallNumbers.Length ? smallNumbers[v] ??= v.ToString(CultureInfo.InvariantCulture) : v.ToString(CultureInfo.InvariantCulture);
 }

@@ -117,7 +117,14 @@ public class StorageWindow : CommonWindow
         if (index < 0 || index >= curPageDatas.Length) return;
         var card = element.GetComponent<StorageEquipElement>();
         if (card == null) return;
-        if (card.Init(curPageDatas[index], bForce, index)) card.SetClickEvent(() => ClickCard(card));
+        if (card.Init(curPageDatas[index], bForce, index) && !ReferenceEquals(card.clickOwner, this)) BindClick(card);
+    }
+
+    // Once per card, apart from the list's every-frame call, so no closure is made while the list scrolls.
+    private void BindClick(StorageEquipElement card)
+    {
+        card.clickOwner = this;
+        card.SetClickEvent(() => ClickCard(card));
     }
 
     /// <summary>A treasure package's card opens it; other cards do nothing.</summary>

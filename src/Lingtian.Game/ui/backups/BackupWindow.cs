@@ -20,7 +20,7 @@ public class BackupWindow : CommonWindow
     public const string restore_text = "恢复";
     public const string close_text = "关闭";
     public const string confirm_title = "恢复备份";
-    public const string confirm_format = "要用{0}的备份替换当前存档吗？\r\n当前存档会先另存为一份备份，\r\n随后游戏重新开始。";
+    public const string confirm_format = "要用这份备份替换当前存档吗？\r\n{0}\r\n当前存档会先另存为一份备份，\r\n随后游戏重新开始。";
     public const string reopen_message = "已恢复备份，请重新打开游戏";
     public const string unavailable_message = "现在无法写入存档，未恢复";
     public const string unreadable_message = "这份备份无法读取，未恢复";

@@ -52,11 +52,11 @@ public static class BackupWindowBuilder
                 var row = UiBuild.Place(world.CreateObject("Row" + i, content), new(0.5f, 1f), new(0, -290 - i * row_step), row_size);
                 var slip = UiBuild.AddImage(row, painter.PanelWhite());
                 slip.type = ImageType.Sliced;
-                slip.color = i == 0 ? Palette.jadePale : Palette.paperLight;
+                slip.color = i == 0 ? Palette.jadePale : Palette.paper;
                 var time = UiBuild.Place(world.CreateObject("Time", row), new(0f, 0.5f), new(300, 2), new(560, 60));
                 window.timeLabels[i] = UiBuild.AddLabel(time, "", 36, Palette.ink, bold: true);
                 window.timeLabels[i].alignment = TextAnchor.MiddleLeft;
-                var restore = WindowParts.Button(world, row, "RestoreButton", new(300, 16), painter.Button(), Palette.paperLight, out var restoreLabel);
+                var restore = WindowParts.Button(world, row, "RestoreButton", new(310, row_size.Y / 2), painter.Button(), Palette.paperLight, out var restoreLabel);
                 restore.rectTransform.SizeDelta = new(190, 84);
                 restoreLabel.text = BackupWindow.restore_text;
                 restoreLabel.fontSize = 38;

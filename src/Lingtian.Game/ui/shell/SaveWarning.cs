@@ -9,7 +9,8 @@ namespace Lingtian.Game.UI;
 /// A banner across the top of the screen. In cinnabar, for the whole run, when progress cannot be
 /// saved (a second copy of the game is running, the folder is read-only, the save is damaged or a
 /// read of it failed), so a player never plays for an hour believing it is kept. In jade, for a few
-/// seconds, the one line saying which records came back from a backup and from when.
+/// seconds, the one line saying which records came back from a backup and from when. Writes that
+/// fail during play (a full disk) bring the cinnabar banner for as long as they fail.
 /// </summary>
 public class SaveWarning : BaseNode
 {
@@ -23,6 +24,7 @@ public class SaveWarning : BaseNode
     private int shownVersion = -1;
     private float noticeLeft;
     private bool failing;
+    private string shownNotice = "";
 
     protected override void Start() => Refresh();
 
@@ -42,9 +44,14 @@ public class SaveWarning : BaseNode
         string notice = da?.RecoveryNotice ?? "";
         shownVersion = da?.StatusVersion ?? 0;
         failing = status is { CanSave: false };
+        // The restored line is shown once: a banner that comes and goes later (a disk that filled
+        // and was emptied) does not bring it back after its seconds have run out.
+        bool noticeNew = notice != shownNotice;
+        shownNotice = notice;
+        if (!failing && !noticeNew && noticeLeft <= 0) notice = "";
         string text = failing ? status!.Message : notice;
         if (failing && notice != "") text += "\r\n" + notice;
-        if (notice != "" && !failing) noticeLeft = notice_seconds;
+        if (notice != "" && !failing && noticeNew) noticeLeft = notice_seconds;
         if (messageLabel != null) messageLabel.text = text;
         // The failure's three lines and the restored line do not fit the usual height: grow downwards.
         bool tall = failing && notice != "";

@@ -38,7 +38,6 @@ public class StatisticsWindow : CommonWindow
     public const string day_label_format = "{0}日";
     public const string size_format = "{0}块 {1}";
     public const string last_size_format = "{0}块以上 {1}";
-    public const string item_format = "{0} {1}";
     public const string separator = "　·　";
 
     /// <summary>The Chinese numerals of the group sizes three to eight.</summary>
@@ -48,7 +47,8 @@ public class StatisticsWindow : CommonWindow
     public Label? bySizeLabel;
     public Label? highestLabel;
     public Label? harvestsLabel;
-    public Label? itemsLabel;
+    /// <summary>The count under each quality's slip, 凡品 … 奇珍.</summary>
+    public Label[] itemCountLabels = Array.Empty<Label>();
     public Label? moneyEarnedLabel;
     public Label? moneySpentLabel;
     public Label? lingQiLabel;
@@ -89,7 +89,7 @@ public class StatisticsWindow : CommonWindow
         Set(bySizeLabel, BySizeText(s));
         Set(highestLabel, s.highestLevel > 0 ? string.Format(inv, level_format, s.highestLevel) : none_text);
         Set(harvestsLabel, s.harvests.ToString(inv));
-        Set(itemsLabel, ItemsText(s));
+        for (int i = 0; i < itemCountLabels.Length && i < s.itemsByLevel.Length; i++) itemCountLabels[i].text = s.itemsByLevel[i].ToString(inv);
         Set(moneyEarnedLabel, s.moneyEarned.ToString(inv));
         Set(moneySpentLabel, s.moneySpent.ToString(inv));
         Set(lingQiLabel, s.lingQiEarned.ToString(inv));
@@ -113,15 +113,6 @@ public class StatisticsWindow : CommonWindow
             string name = i < sizeNames.Length ? sizeNames[i] : (i + StatisticsData.smallest_group).ToString(inv);
             parts[i] = string.Format(inv, i == parts.Length - 1 ? last_size_format : size_format, name, s.mergesBySize[i]);
         }
-        return Lines(parts);
-    }
-
-    public static string ItemsText(StatisticsData s)
-    {
-        var inv = CultureInfo.InvariantCulture;
-        var parts = new string[s.itemsByLevel.Length];
-        for (int i = 0; i < parts.Length; i++)
-            parts[i] = TagCTR.GetStringWithLevelColorTag(i + 1, string.Format(inv, item_format, TagCTR.levelDescription[i], s.itemsByLevel[i]));
         return Lines(parts);
     }
 

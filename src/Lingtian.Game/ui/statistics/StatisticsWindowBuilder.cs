@@ -68,10 +68,22 @@ public static class StatisticsWindowBuilder
             window.bySizeLabel = Wide(world, content, "BySize", ref y);
             window.highestLabel = Row(world, content, "Highest", StatisticsWindow.highest_caption, ref y);
             window.harvestsLabel = Row(world, content, "Harvests", StatisticsWindow.harvests_caption, ref y);
-            UiBuild.AddLabel(UiBuild.Place(world.CreateObject("ItemsCaption", content), new(0.5f, 1f), new(0, y), new(840, 50)), StatisticsWindow.items_caption, 38, Palette.ink, bold: true)
-                .alignment = TextAnchor.MiddleLeft;
-            y -= row_height - 8;
-            window.itemsLabel = Wide(world, content, "Items", ref y);
+            // The six qualities on the dark name slips the drops wear, their counts beneath.
+            var itemsCaption = UiBuild.Place(world.CreateObject("ItemsCaption", content), new(0.5f, 1f), new(caption_x + 210, y), new(420, 50));
+            UiBuild.AddLabel(itemsCaption, StatisticsWindow.items_caption, 38, Palette.ink, bold: true).alignment = TextAnchor.MiddleLeft;
+            y -= row_height - 4;
+            int levels = StatisticsData.item_level_amount;
+            window.itemCountLabels = new Label[levels];
+            for (int i = 0; i < levels; i++)
+            {
+                float x = (i - (levels - 1) / 2f) * 134f;
+                var slip = UiBuild.Place(world.CreateObject("Quality" + (i + 1), content), new(0.5f, 1f), new(x, y), new(122, 50));
+                UiBuild.AddImage(slip, painter.DropSlip()).type = ImageType.Sliced;
+                UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Name", slip)), TagCTR.levelDescription[i], 28, TagCTR.GetLevelColor(i + 1), bold: true);
+                var count = UiBuild.Place(world.CreateObject("Count", slip), new(0.5f, 0f), new(0, -24), new(130, 40));
+                window.itemCountLabels[i] = UiBuild.AddLabel(count, "", 32, Palette.jadeDeep, bold: true);
+            }
+            y -= 100;
             window.moneyEarnedLabel = Row(world, content, "MoneyEarned", StatisticsWindow.money_earned_caption, ref y);
             window.moneySpentLabel = Row(world, content, "MoneySpent", StatisticsWindow.money_spent_caption, ref y);
             window.lingQiLabel = Row(world, content, "LingQi", StatisticsWindow.lingqi_caption, ref y);
@@ -86,7 +98,7 @@ public static class StatisticsWindowBuilder
             var chart = UiBuild.Place(world.CreateObject("Chart", content), new(0.5f, 1f), new(0, y - chart_size.Y / 2), chart_size);
             var panel = UiBuild.AddImage(chart, painter.PanelWhite());
             panel.type = ImageType.Sliced;
-            panel.color = Palette.paperLight;
+            panel.color = Palette.paper;
             var baseLine = UiBuild.AddImage(UiBuild.Place(world.CreateObject("BaseLine", chart), new(0.5f, 0f), new(0, 64), new(chart_size.X - 60, 4)), painter.PanelWhite());
             baseLine.color = Palette.inkSoft;
             int n = StatisticsData.day_amount;

@@ -85,14 +85,24 @@ public class TagCTR : Controller<TagCTR>
         return equip == null ? eName : GetStringWithLevelColorTag(equip.Level, equip.Name);
     }
 
+    // Made once: item cards ask for these each time a list scrolls a row into view.
+    private static readonly string[] levelTags = new string[6];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> dropFromTexts = new(StringComparer.Ordinal);
+
     /// <summary>The quality name of the level in its own colour.</summary>
-    public static string GetLevelStringWithColorTag(int level) => GetStringWithLevelColorTag(level, levelDescription[LevelSlot(level)]);
+    public static string GetLevelStringWithColorTag(int level)
+    {
+        int slot = LevelSlot(level);
+        return levelTags[slot] ??= GetStringWithLevelColorTag(slot + 1, levelDescription[slot]);
+    }
 
     /// <summary>The "where it drops" line of an item description.</summary>
-    public static string GetDropFromText(string? fromPlace)
+    public static string GetDropFromText(string? fromPlace) =>
+        string.IsNullOrEmpty(fromPlace) ? "·出处：未知" : dropFromTexts.GetOrAdd(fromPlace, static p => MakeDropFromText(p));
+
+    private static string MakeDropFromText(string fromPlace)
     {
-        string where = string.IsNullOrEmpty(fromPlace) ? "未知"
-            : fromPlace == "全区" ? "全区域"
+        string where = fromPlace == "全区" ? "全区域"
             : fromPlace is "矿区左" or "矿区右" ? "矿区等地"
             : fromPlace + "等地";
         return "·出处：" + where;

@@ -84,13 +84,13 @@ public sealed class EightDaysSceneTests : IDisposable
             Assert.True(hub.PlayerStarLevel > levelBefore || hub.PlayerExp == expBefore + SectTaskWindow.expAddAmount);
 
             // Next door, the benefit.
-            rig.Host.Click(tasks.gameObject.Find("Content/BenefitsButton")!);
+            rig.Host.Click(tasks.gameObject.Find("Content/Buttons/BenefitsButton")!);
             rig.Settle();
             var benefits = layers.sectBenefitsWindow!;
             Assert.True(benefits.IsOpen);
             int fertilizer = hub.FertilizerAmount, bundles = hub.GetEquipAmount("凡品包裹");
             int expected = SectBenefitsWindow.GetSectBenefitsFertilizerAmount();
-            rig.Host.Click(benefits.gameObject.Find("Content/DrawButton")!);
+            rig.Host.Click(benefits.gameObject.Find("Content/Buttons/DrawButton")!);
             Assert.Equal(fertilizer + expected, hub.FertilizerAmount);
             Assert.True(hub.GetEquipAmount("凡品包裹") > bundles);
             rig.Settle();
