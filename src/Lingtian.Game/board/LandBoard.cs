@@ -190,7 +190,16 @@ public class LandBoard : BaseNode
 
     public bool IsAreaShown(int area) => IsAreaShown(area, bAreaUnlocked);
 
+    /// <summary>Called when the plots on show may have changed (the board starts, an area opens): the field fits itself to them.</summary>
+    public Action? onShownChanged;
+
     public void RefreshLockedShown()
+    {
+        ShowOfferedAreas();
+        onShownChanged?.Invoke();
+    }
+
+    private void ShowOfferedAreas()
     {
         foreach (var c in Chesses)
         {
@@ -203,8 +212,9 @@ public class LandBoard : BaseNode
     {
         if ((uint)index >= area_amount) return;
         bAreaUnlocked[index] = true;
-        RefreshLockedShown();
+        ShowOfferedAreas();
         UnlockChessesInArea(index);
+        onShownChanged?.Invoke();
     }
 
     public void UnlockChessesInArea(int index)
