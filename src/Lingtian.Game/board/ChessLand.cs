@@ -147,6 +147,9 @@ public class ChessLand : BaseNode, IChessContent
         }
         cellCache = null;
         bInFlight = false;
+        // The original's spare score labels stay with it.
+        spareScoreLabels = null;
+        recycleScoreLabel = null;
     }
 
     // ---- derived state ------------------------------------------------------------------------
@@ -417,13 +420,26 @@ public class ChessLand : BaseNode, IChessContent
         }
     }
 
+    private Stack<GameObject>? spareScoreLabels;
+    private Action<GameObject>? recycleScoreLabel;
+
     /// <summary>A floating "+n" over a ripe land: it pops, rises, fades and goes.</summary>
     public void PlayAddScoreAnim(string text, float delay)
     {
         if (!IsMaxLevelCommonLand || bClone || animContainer == null || popLabelTemplate == null) return;
         animContainer.SetActive(true);
-        var go = World.Instantiate(popLabelTemplate, animContainer);
-        go.name = "AddScore";
+        GameObject go;
+        if (spareScoreLabels != null && spareScoreLabels.Count > 0)
+        {
+            go = spareScoreLabels.Pop();
+            AlphaTree.WriteRecursive(go, 1f);
+            go.SetAsLastSibling();
+        }
+        else
+        {
+            go = World.Instantiate(popLabelTemplate, animContainer);
+            go.name = "AddScore";
+        }
         go.SetActive(true);
         go.Rect.LocalScale = new Vector2(0f, 0f);
         go.Rect.LocalPosition = new Vector2(0f, -10f);
@@ -450,6 +466,8 @@ public class ChessLand : BaseNode, IChessContent
         }
         var timer = go.GetComponent<Anim.DestroyTimer>() ?? go.AddComponent<Anim.DestroyTimer>();
         timer.duration = delay + 2f;
+        // Every ripe land shows one at each merge on the board: kept for the next, not copied again.
+        timer.recycle = recycleScoreLabel ??= l => (spareScoreLabels ??= new()).Push(l);
         timer.Run();
     }
 
@@ -509,13 +527,15 @@ public class ChessLand : BaseNode, IChessContent
     private void UpdateAutoFeeding(float dt)
     {
         if (bClone) return;
-        var hub = Hub;
-        if (hub == null || !hub.IsFeedAllOpen || !hub.IsFeedAllManualOpen || hub.FertilizerAmount <= 0) return;
+        // Only a waiting plot counts towards the device's feeding; asked first, it spares every
+        // growing land the device's checks each frame, and a plot starts its count afresh.
         if (!IsWaiting)
         {
             autoFeedingTimeCount = 0f;
             return;
         }
+        var hub = Hub;
+        if (hub == null || !hub.IsFeedAllOpen || !hub.IsFeedAllManualOpen || hub.FertilizerAmount <= 0) return;
         autoFeedingTimeCount += dt;
         if (autoFeedingTimeCount > auto_mode_anim_duration)
         {

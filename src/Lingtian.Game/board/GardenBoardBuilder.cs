@@ -27,8 +27,10 @@ public static class GardenBoardBuilder
     /// Where the field goes inside its parent: the board is scaled to fit between a band kept
     /// free at the top (the garden's counters) and one at the bottom (the land info panel and the
     /// garden's strip of devices above it), with a margin at each side.
+    /// With <c>FitToShown</c> the board is fitted to the plots on show rather than to the whole layout
+    /// (see <see cref="LandBoard.onShownChanged"/>).
     /// </summary>
-    public sealed record FieldFrame(float TopInset = 200f, float BottomInset = 560f, float SideMargin = 20f, float InfoPanelHeight = 380f, float InfoPanelBottom = 14f);
+    public sealed record FieldFrame(float TopInset = 200f, float BottomInset = 560f, float SideMargin = 20f, float InfoPanelHeight = 380f, float InfoPanelBottom = 14f, bool FitToShown = false);
 
     public static readonly FieldFrame defaultFrame = new();
 
@@ -78,13 +80,26 @@ public static class GardenBoardBuilder
             var crystal = BuildCrystalBadge(world, templates, painter);
 
             var (cellsAt, plotsAt) = CellPositions(layout, layoutJson);
-            FitBoard(boardGo, layout, cellsAt, root.Rect.Size, frame);
+            var size = root.Rect.Size;
+            float cornersTop = size.Y - frame.TopInset;
             // The counter and the tools sit in the board's upper corners; a board with plots there
-            // (one laid out in the editor, say) is moved down and made smaller only as far as it
-            // takes for none to be covered.
-            float cornersTop = root.Rect.Size.Y - frame.TopInset;
-            for (float extra = corner_step; extra <= CornerBandHeight && CornersTaken(layout, plotsAt, boardGo, root.Rect.Size, cornersTop, frame); extra += corner_step)
-                FitBoard(boardGo, layout, cellsAt, root.Rect.Size, frame with { TopInset = frame.TopInset + extra });
+            // (one laid out in the editor, or the shipped one while its outer rows are not on show)
+            // is moved down and made smaller only as far as it takes for none to be covered.
+            // Returns how far down the board went and whether that cleared the corners.
+            (float extra, bool clear) FitBelowCorners(List<Vector2> cells, List<Vector2> plots, bool undoInRow, float most, bool refit = false)
+            {
+                FitBoard(boardGo, layout, cells, size, frame, refit);
+                float extra = 0f;
+                bool taken = CornersTaken(layout, plots, boardGo, size, cornersTop, frame, undoInRow);
+                while (taken && extra + corner_step <= most)
+                {
+                    extra += corner_step;
+                    FitBoard(boardGo, layout, cells, size, frame with { TopInset = frame.TopInset + extra }, refit);
+                    taken = CornersTaken(layout, plots, boardGo, size, cornersTop, frame, undoInRow);
+                }
+                return (extra, !taken);
+            }
+            FitBelowCorners(cellsAt, plotsAt, false, CornerBandHeight);
             // A clear touch area over the whole board: the cells themselves take no hits, the board routes them.
             var touchArea = boardGo.AddComponent<Image>();
             touchArea.color = Color.clear;
@@ -108,6 +123,26 @@ public static class GardenBoardBuilder
             board.unifiedFader = fader;
             board.popCrystalEffect = crystal;
             board.mergeBurst = BuildMergeBurst(world, templates, painter);
+            // In the garden the board is drawn as large as the plots on show allow: the outer areas,
+            // hidden until the ones they hang on are open, take no room until they show, and the
+            // board is fitted again (smaller) when they do.
+            if (frame.FitToShown)
+                board.onShownChanged = () =>
+                {
+                    var shown = ShownPositions(layout, board);
+                    if (shown.Count == 0) return;
+                    // Undo under delete-land suits a board whose top row has empty corners; in the top
+                    // row it keeps the band one button high for a board with plots there. The larger
+                    // board that leaves every plot clear wins, and the button goes where that one needs it.
+                    float underMost = CornerBandHeight + toolButtonSize.Y + captionHeight + toolGap;
+                    var under = FitBelowCorners(shown, shown, false, underMost, refit: true);
+                    float underScale = boardGo.Rect.LocalScale.X;
+                    var inRow = FitBelowCorners(shown, shown, true, CornerBandHeight, refit: true);
+                    bool useRow = inRow.clear && (!under.clear || boardGo.Rect.LocalScale.X > underScale);
+                    if (!useRow) FitBelowCorners(shown, shown, false, underMost, refit: true);
+                    if (root.Find("UndoButton") is { } undoButton)
+                        undoButton.Rect.AnchoredPosition = ToolCentres(size, cornersTop, frame, useRow).undo;
+                };
 
             BuildCorners(world, root, painter, board, cornersTop, frame);
             BuildUndoButton(world, root, painter, undo, cornersTop, frame);
@@ -135,12 +170,26 @@ public static class GardenBoardBuilder
         return (cells, plots);
     }
 
+    /// <summary>Where the plots on show lie in board space: every land but the locked ones of areas not offered yet.</summary>
+    private static List<Vector2> ShownPositions(MatrixLocateHexagon layout, LandBoard board)
+    {
+        var shown = new List<Vector2>();
+        foreach (var c in layout.chesses)
+        {
+            var land = c.GetComponent<ChessLand>();
+            if (land == null || land.ChessType == ChessLand.Chess_Type_Land.None) continue;
+            if (land.IsLocked && !board.IsAreaShown(land.TypeIndex)) continue;
+            shown.Add(c.rectTransform.LocalPosition);
+        }
+        return shown;
+    }
+
     /// <summary>
     /// Sizes the board's rectangle to the laid-out cells and scales it to fit the frame, centred
     /// across and at the top of the frame's free band. The board's local origin stays the layout's
     /// origin, so cell positions and touch corners are untouched by the fit.
     /// </summary>
-    private static void FitBoard(GameObject boardGo, MatrixLocateHexagon layout, List<Vector2> cells, Vector2 parentSize, FieldFrame frame)
+    private static void FitBoard(GameObject boardGo, MatrixLocateHexagon layout, List<Vector2> cells, Vector2 parentSize, FieldFrame frame, bool refit = false)
     {
         float minX = 0, maxX = 0, minY = 0, maxY = 0;
         bool any = false;
@@ -160,8 +209,13 @@ public static class GardenBoardBuilder
 
         var rect = boardGo.Rect;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(w, h);
-        rect.Pivot = new Vector2(-minX / w, -minY / h);
+        // Once the cells are laid out the rectangle stays: they sit on it, and a new size or pivot
+        // would move them. A later fit (to the plots on show) only scales and moves the board.
+        if (!refit)
+        {
+            rect.SizeDelta = new Vector2(w, h);
+            rect.Pivot = new Vector2(-minX / w, -minY / h);
+        }
         rect.LocalScale = new Vector2(scale, scale);
         // The pivot is the layout's origin; put the rectangle's top centre on the band's top centre.
         float cx = (minX + maxX) / 2;
@@ -178,23 +232,29 @@ public static class GardenBoardBuilder
     /// Centres of the tool buttons: delete-land in the top right corner, feed-all left of it, and
     /// undo under delete-land, at the screen's edge where a board centred across leaves room.
     /// </summary>
-    private static (Vector2 delete, Vector2 feedAll, Vector2 undo) ToolCentres(Vector2 parentSize, float cornersTop, FieldFrame frame)
+    private static (Vector2 delete, Vector2 feedAll, Vector2 undo) ToolCentres(Vector2 parentSize, float cornersTop, FieldFrame frame, bool undoInRow = false)
     {
         float right = parentSize.X - frame.SideMargin;
         float y = cornersTop - 6 - toolButtonSize.Y / 2;
         var delete = new Vector2(right - toolButtonSize.X / 2, y);
-        return (delete, new Vector2(right - toolButtonSize.X * 1.5f - toolGap, y), delete - new Vector2(0, toolButtonSize.Y + captionHeight + toolGap));
+        var feedAll = new Vector2(right - toolButtonSize.X * 1.5f - toolGap, y);
+        // Undo goes under delete-land, or (for a board with plots in its top corners, fitted below
+        // the band) third in the row, which keeps the band one button high.
+        var undo = undoInRow
+            ? new Vector2(right - toolButtonSize.X * 2.5f - 2 * toolGap, y)
+            : delete - new Vector2(0, toolButtonSize.Y + captionHeight + toolGap);
+        return (delete, feedAll, undo);
     }
 
     /// <summary>
     /// The places of the fertilizer counter (top left) and of the tool buttons with their
     /// captions (top right), from the bottom-left of the parent.
     /// </summary>
-    private static List<RectF> CornerRects(Vector2 parentSize, float cornersTop, FieldFrame frame)
+    private static List<RectF> CornerRects(Vector2 parentSize, float cornersTop, FieldFrame frame, bool undoInRow)
     {
         float top = cornersTop - 6;
         var rects = new List<RectF> { new(frame.SideMargin, top - counterSize.Y, counterSize.X, counterSize.Y) };
-        var (delete, feedAll, undo) = ToolCentres(parentSize, cornersTop, frame);
+        var (delete, feedAll, undo) = ToolCentres(parentSize, cornersTop, frame, undoInRow);
         float captionWidth = toolButtonSize.X + toolGap;
         foreach (var c in new[] { delete, feedAll, undo })
         {
@@ -206,7 +266,7 @@ public static class GardenBoardBuilder
     }
 
     /// <summary>Whether a plot of the board, as it is fitted now, lies under a corner piece.</summary>
-    private static bool CornersTaken(MatrixLocateHexagon layout, List<Vector2> plots, GameObject boardGo, Vector2 parentSize, float top, FieldFrame frame)
+    private static bool CornersTaken(MatrixLocateHexagon layout, List<Vector2> plots, GameObject boardGo, Vector2 parentSize, float top, FieldFrame frame, bool undoInRow)
     {
         var rect = boardGo.Rect;
         float scale = rect.LocalScale.X;
@@ -214,7 +274,7 @@ public static class GardenBoardBuilder
         // The layout works out its corners when it wakes; the fit comes before that.
         layout.InitVertexes();
         var outline = new Vector2[layout.vertexes.Length];
-        var corners = CornerRects(parentSize, top, frame);
+        var corners = CornerRects(parentSize, top, frame, undoInRow);
         foreach (var p in plots)
         {
             // The plot's own outline (the touch corners), on the parent.

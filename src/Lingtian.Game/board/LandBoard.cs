@@ -190,7 +190,16 @@ public class LandBoard : BaseNode
 
     public bool IsAreaShown(int area) => IsAreaShown(area, bAreaUnlocked);
 
+    /// <summary>Called when the plots on show may have changed (the board starts, an area opens): the field fits itself to them.</summary>
+    public Action? onShownChanged;
+
     public void RefreshLockedShown()
+    {
+        ShowOfferedAreas();
+        onShownChanged?.Invoke();
+    }
+
+    private void ShowOfferedAreas()
     {
         foreach (var c in Chesses)
         {
@@ -203,8 +212,9 @@ public class LandBoard : BaseNode
     {
         if ((uint)index >= area_amount) return;
         bAreaUnlocked[index] = true;
-        RefreshLockedShown();
+        ShowOfferedAreas();
         UnlockChessesInArea(index);
+        onShownChanged?.Invoke();
     }
 
     public void UnlockChessesInArea(int index)
@@ -563,8 +573,25 @@ public class LandBoard : BaseNode
     public GameObject? PlayMergeBurst(ChessElementHexagon at, int groupSize, int chain, int score)
     {
         if (mergeBurst == null) return null;
-        var go = World.Instantiate(mergeBurst, gameObject);
-        go.name = "MergeBurst";
+        GameObject go;
+        if (spareBursts.Count > 0)
+        {
+            // A burst that has played: back to how the template starts, and its fades and its
+            // clock once more (they started by themselves only the first time).
+            go = spareBursts.Pop();
+            OrbAnim.AlphaTree.WriteRecursive(go, 1f);
+            if (go.Find("Score") is { } score0 && mergeBurst.Find("Score") is { } template)
+                score0.Rect.AnchoredPosition = template.Rect.AnchoredPosition;
+            go.Find("Ring")?.GetComponent<OrbAnim.SimpleFadeUGUI>()?.Run();
+            go.Find("Score")?.GetComponent<OrbAnim.SimpleFadeUGUI>()?.Run();
+            go.GetComponent<DestroyTimer>()?.Run();
+        }
+        else
+        {
+            go = World.Instantiate(mergeBurst, gameObject);
+            go.name = "MergeBurst";
+            if (go.GetComponent<DestroyTimer>() is { } timer) timer.recycle = recycleBurst ??= b => spareBursts.Push(b);
+        }
         go.Rect.LocalPosition = at.rectTransform.LocalPosition;
         float size = MergeBurstSize(groupSize, chain);
         go.Rect.LocalScale = new Vector2(size, size);
@@ -581,6 +608,12 @@ public class LandBoard : BaseNode
         go.SetActive(true);
         return go;
     }
+
+    // Merge bursts and crystal badges that have played, kept for the next merge: a copy of either
+    // is a tree of objects, and merges come every few seconds.
+    private readonly Stack<GameObject> spareBursts = new();
+    private readonly Stack<GameObject> spareCrystals = new();
+    private Action<GameObject>? recycleBurst, recycleCrystal;
 
     /// <summary>How large a merge's burst is: one cell for three lands, a quarter more per extra land and a fifth more per link of the chain, at most 2.4.</summary>
     public static float MergeBurstSize(int groupSize, int chain) =>
@@ -647,9 +680,19 @@ public class LandBoard : BaseNode
     private void PopCrystal(int level, int amount, ChessElementHexagon center)
     {
         if (popCrystalEffect == null) return;
-        popCrystalEffect.Init(level, amount);
-        var go = World.Instantiate(popCrystalEffect.gameObject, gameObject);
-        go.name = "PopCrystal";
+        GameObject go;
+        if (spareCrystals.Count > 0)
+        {
+            go = spareCrystals.Pop();
+            go.GetComponent<CrystalPopOutEffect>()?.Init(level, amount);
+            go.SetAsLastSibling();
+        }
+        else
+        {
+            popCrystalEffect.Init(level, amount);
+            go = World.Instantiate(popCrystalEffect.gameObject, gameObject);
+            go.name = "PopCrystal";
+        }
         go.SetActive(true);
         // The badge's pivot is its centre, so it sits centred over the land without measuring it.
         go.Rect.LocalPosition = center.rectTransform.LocalPosition + new Vector2(0f, -10f);
@@ -665,6 +708,7 @@ public class LandBoard : BaseNode
         }
         var timer = go.GetComponent<DestroyTimer>() ?? go.AddComponent<DestroyTimer>();
         timer.duration = 1.6f;
+        timer.recycle = recycleCrystal ??= c => spareCrystals.Push(c);
         timer.Run();
     }
 

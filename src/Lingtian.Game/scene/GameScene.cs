@@ -45,7 +45,7 @@ public static class GameScene
                 // itself from the save when the garden first opens.
                 float placesTop = GardenPlacesBuilder.row_y + GardenPlacesBuilder.plaque_size.Y / 2 + 10f;
                 GardenBoardBuilder.Build(w, garden.gameObject.Find("BoardSlot")!, settings.BoardLayout, BoardPreset(settings),
-                    frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f, BottomInset: placesTop));
+                    frame: new GardenBoardBuilder.FieldFrame(TopInset: 0f, BottomInset: placesTop, FitToShown: true));
                 parts.Layers!.layers = new BaseLayer[] { origin, room, garden };
                 parts.Layers.roomDarkAndLighting = room.RoomDarkAndLighting;
             },

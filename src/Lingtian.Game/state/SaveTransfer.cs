@@ -55,6 +55,7 @@ public static class SaveTransfer
         [DataAccess.effect_volume_key] = CheckVolume,
         [DataAccess.player_name_key] = CheckName,
         [DataAccess.hint_quiet_key] = CheckQuietSeconds,
+        [DataAccess.mute_when_away_key] = t => t is "0" or "1" ? null : $"is not \"0\" or \"1\": \"{Clip(t)}\"",
     };
 
     /// <summary>True for a key whose value is a record (a JSON object in the file).</summary>
@@ -224,34 +225,107 @@ public static class SaveTransfer
     /// </summary>
     public static string ExportText(IReadOnlyDictionary<string, string> texts, DateTime nowUtc)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        var sb = new StringBuilder();
+        sb.Append("{\n");
+        sb.Append("  ").Append(Quote(game_member)).Append(": ").Append(Quote(game_name)).Append(",\n");
+        sb.Append("  ").Append(Quote(format_member)).Append(": ").Append(format_version.ToString(CultureInfo.InvariantCulture)).Append(",\n");
+        sb.Append("  ").Append(Quote(exported_member)).Append(": ").Append(Quote(nowUtc.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture))).Append(",\n");
+        sb.Append("  ").Append(Quote(records_member)).Append(": {");
+        var keys = new List<string>(texts.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        for (int i = 0; i < keys.Count; i++)
         {
-            w.WriteStartObject();
-            w.WriteString(game_member, game_name);
-            w.WriteNumber(format_member, format_version);
-            w.WriteString(exported_member, nowUtc.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
-            w.WritePropertyName(records_member);
-            w.WriteStartObject();
-            var keys = new List<string>(texts.Keys);
-            keys.Sort(StringComparer.Ordinal);
-            foreach (var key in keys)
+            string key = keys[i], text = texts[key];
+            sb.Append(i == 0 ? "\n" : ",\n").Append("    ").Append(Quote(key)).Append(": ");
+            if (text.Length == 0) sb.Append("null");
+            else if (IsRecord(key) && IsJsonObject(text))
             {
-                string text = texts[key];
-                w.WritePropertyName(key);
-                if (text.Length == 0) w.WriteNullValue();
-                else if (IsRecord(key) && IsJsonObject(text))
-                {
-                    using var doc = JsonDocument.Parse(text);
-                    doc.RootElement.WriteTo(w);
-                }
-                else w.WriteStringValue(text);
+                using var doc = JsonDocument.Parse(text);
+                WriteElement(sb, doc.RootElement, 2);
             }
-            w.WriteEndObject();
-            w.WriteEndObject();
+            else sb.Append(Quote(text));
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        sb.Append(keys.Count > 0 ? "\n  }\n}\n" : "}\n}\n");
+        return sb.ToString();
     }
+
+    // Longest line an object or array of plain values is kept on (a land of the board is one line).
+    private const int inline_width = 160;
+
+    // Indented two spaces a level; an object or array holding only plain values stays on one line
+    // when it is short, so a board reads as a hundred lands rather than nine hundred numbers.
+    private static void WriteElement(StringBuilder sb, JsonElement e, int depth)
+    {
+        if (e.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array))
+        {
+            sb.Append(e.GetRawText());
+            return;
+        }
+        if (IsFlat(e))
+        {
+            string line = Inline(e);
+            if (line.Length <= inline_width)
+            {
+                sb.Append(line);
+                return;
+            }
+        }
+        bool obj = e.ValueKind == JsonValueKind.Object;
+        sb.Append(obj ? '{' : '[');
+        bool first = true;
+        if (obj)
+            foreach (var p in e.EnumerateObject())
+            {
+                sb.Append(first ? "\n" : ",\n").Append(' ', (depth + 1) * 2).Append(Quote(p.Name)).Append(": ");
+                WriteElement(sb, p.Value, depth + 1);
+                first = false;
+            }
+        else
+            foreach (var item in e.EnumerateArray())
+            {
+                sb.Append(first ? "\n" : ",\n").Append(' ', (depth + 1) * 2);
+                WriteElement(sb, item, depth + 1);
+                first = false;
+            }
+        if (!first) sb.Append('\n').Append(' ', depth * 2);
+        sb.Append(obj ? '}' : ']');
+    }
+
+    private static bool IsFlat(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in e.EnumerateObject())
+                if (p.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array) return false;
+        }
+        else
+            foreach (var item in e.EnumerateArray())
+                if (item.ValueKind is JsonValueKind.Object or JsonValueKind.Array) return false;
+        return true;
+    }
+
+    private static string Inline(JsonElement e)
+    {
+        var sb = new StringBuilder();
+        bool obj = e.ValueKind == JsonValueKind.Object;
+        sb.Append(obj ? '{' : '[');
+        bool first = true;
+        if (obj)
+            foreach (var p in e.EnumerateObject())
+            {
+                sb.Append(first ? "" : ", ").Append(Quote(p.Name)).Append(": ").Append(p.Value.GetRawText());
+                first = false;
+            }
+        else
+            foreach (var item in e.EnumerateArray())
+            {
+                sb.Append(first ? "" : ", ").Append(item.GetRawText());
+                first = false;
+            }
+        return sb.Append(obj ? '}' : ']').ToString();
+    }
+
+    private static string Quote(string s) => "\"" + JsonEncodedText.Encode(s, System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
 
     private static bool IsJsonObject(string text)
     {

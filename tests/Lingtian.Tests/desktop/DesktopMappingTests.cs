@@ -231,6 +231,16 @@ public class HostOptionsTests
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { option, value }));
 
     [Fact]
+    public void ExportAndImportTakeTheFileAsGivenAndNotBoth()
+    {
+        var o = HostOptions.Parse(new[] { "--export", "my save.json" });
+        Assert.Equal((Path.GetFullPath("my save.json"), (string?)null), (o.ExportFile, o.ImportFile));
+        Assert.Equal(Path.GetFullPath("b.json"), HostOptions.Parse(new[] { "--import", "b.json" }).ImportFile);
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--export", "a.json", "--import", "b.json" }));
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--import" }));
+    }
+
+    [Fact]
     public void AnOptionMissingItsValueIsAnError() =>
         Assert.Contains("needs a value", Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--data-dir", "--debug" })).Message);
 

@@ -151,6 +151,17 @@ public sealed class SaveTransferTests : IDisposable
     }
 
     [Fact]
+    public void Every_key_the_game_saves_is_one_an_import_and_a_restore_know()
+    {
+        // A key added to the save without its check would make every save holding it unimportable.
+        var keys = typeof(DataAccess).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(string) && f.Name.EndsWith("_key", StringComparison.Ordinal))
+            .Select(f => (string)f.GetValue(null)!).ToList();
+        Assert.True(keys.Count >= 14);
+        Assert.All(keys, k => Assert.True(SaveTransfer.IsKnownKey(k), $"\"{k}\" is saved but unknown to SaveTransfer"));
+    }
+
+    [Fact]
     public void A_missing_file_is_refused()
     {
         string to = Folder("to");

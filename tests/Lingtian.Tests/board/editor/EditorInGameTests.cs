@@ -92,30 +92,54 @@ public sealed class EditorInGameTests : IDisposable
         var board = host.Get("GardenLayer").GetComponentInChildren<LandBoard>()!;
         var places = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer/Places").Rect);
         var topBar = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer/TopBar").Rect);
-        // Every plot, also those of areas not offered yet: they show up in the same place later.
-        Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (var cell in board.Chesses)
+        var touch = board.GetComponent<LandBoardTouch>()!;
+        void CheckPlots()
         {
-            cell.rectTransform.GetWorldCorners(corners);
-            foreach (var p in corners)
+            // Every plot on show; those of areas not offered yet take their places when they show.
+            var shown = board.Chesses.Where(c => !touch.IsHidden(c)).ToList();
+            Assert.NotEmpty(shown);
+            Span<Vector2> corners = stackalloc Vector2[4];
+            foreach (var cell in shown)
             {
-                Assert.True(p.Y > places.yMax && p.Y <= topBar.yMin + 0.5f && p.X >= 0 && p.X <= 1080,
-                    $"the plot at {cell.location} reaches ({p.X}, {p.Y}); places end at {places.yMax}, the top bar begins at {topBar.yMin}");
+                cell.rectTransform.GetWorldCorners(corners);
+                foreach (var p in corners)
+                {
+                    Assert.True(p.Y > places.yMax && p.Y <= topBar.yMin + 0.5f && p.X >= 0 && p.X <= 1080,
+                        $"the plot at {cell.location} reaches ({p.X}, {p.Y}); places end at {places.yMax}, the top bar begins at {topBar.yMin}");
+                }
+            }
+            var boardRect = board.gameObject.Rect;
+            foreach (var piece in new[] { "Fertilizer", "FeedAllButton", "FeedAllButton/Caption", "DeleteLandButton", "DeleteLandButton/Caption", "UndoButton", "UndoButton/Caption" })
+            {
+                var rect = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer/BoardSlot/Garden/" + piece).Rect);
+                for (float x = rect.xMin; x <= rect.xMax; x += 6f)
+                    for (float y = rect.yMin; y <= rect.yMax; y += 6f)
+                    {
+                        var hit = shown.FirstOrDefault(c => c.IsIn(boardRect.ScreenToLocal(new Vector2(x, y))));
+                        Assert.True(hit == null, $"{piece} covers the plot at {hit?.location} (at {x}, {y})");
+                    }
             }
         }
-        var boardRect = board.gameObject.Rect;
-        foreach (var piece in new[] { "Fertilizer", "FeedAllButton", "FeedAllButton/Caption", "DeleteLandButton", "DeleteLandButton/Caption", "UndoButton", "UndoButton/Caption" })
+        float Drawn() => board.gameObject.Rect.LocalScale.X * board.Chesses[0].rectTransform.Size.X;
+
+        CheckPlots();
+        float atStart = Drawn();
+        // The board fitted to its plots on show still takes a tap where a land is drawn.
+        var common = board.Chesses.First(c => c.GetComponent<ChessLand>()!.IsCommon);
+        host.Click(Lingtian.Engine.Hosting.HeadlessHost.Rect2Screen(common.rectTransform.LocalPosition, board.gameObject.Rect));
+        Assert.Same(common, board.GetComponent<LandBoardInfo>()!.currentChessElement);
+        rig.Settle();
+        // Every area opened in an order play allows: each time more plots show, the board fits them all.
+        foreach (int area in new[] { 3, 4, 5, 6, 2, 7, 1, 8, 0, 9 })
         {
-            var rect = Lingtian.Engine.Rendering.DrawList.WorldBounds(host.Get("GardenLayer/BoardSlot/Garden/" + piece).Rect);
-            for (float x = rect.xMin; x <= rect.xMax; x += 6f)
-                for (float y = rect.yMin; y <= rect.yMax; y += 6f)
-                {
-                    var hit = board.Chesses.FirstOrDefault(c => c.IsIn(boardRect.ScreenToLocal(new Vector2(x, y))));
-                    Assert.True(hit == null, $"{piece} covers the plot at {hit?.location} (at {x}, {y})");
-                }
+            board.UnlockArea(area);
+            CheckPlots();
         }
+        Assert.DoesNotContain(board.Chesses, c => touch.IsHidden(c) && c.GetComponent<ChessLand>()!.ChessType != Land.None);
+        // While the outer areas wait, the field is drawn larger than the whole board can be.
+        if (!narrow) Assert.True(atStart > Drawn() * 1.1f, $"cells drawn {atStart} wide at the start, {Drawn()} with every area open");
         // Moved clear, not shrunk to a thumbnail: the shipped board keeps cells of a finger's width, the narrow one larger still.
-        float drawn = board.gameObject.Rect.LocalScale.X * board.Chesses[0].rectTransform.Size.X;
-        Assert.True(drawn > (narrow ? 150 : 75), $"cells drawn {drawn} wide");
+        Assert.True(Drawn() > (narrow ? 150 : 75), $"cells drawn {Drawn()} wide");
+        if (!narrow) Assert.True(atStart > 95, $"cells drawn {atStart} wide at the start, {Drawn()} with every area open");
     }
 }
