@@ -93,11 +93,20 @@ public sealed class Bot
     private static ChessLand L(ChessElementHexagon c) => c.GetComponent<ChessLand>()!;
 
     /// <summary>Lets flying copies land and chain merges finish.</summary>
+    public static long framesStepped, settleTicks, searchTicks;
+
     private void Settle()
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { SettleFrames(); } finally { settleTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
+    }
+
+    private void SettleFrames()
     {
         for (int i = 0; i < 200; i++)
         {
             host.Step();
+            framesStepped++;
             bool flying = false;
             foreach (var c in Cells) if (!L(c).IsLocked && touch.IsHidden(c)) { flying = true; break; }
             if (!flying && i >= options.SettleFrames) return;
@@ -214,6 +223,17 @@ public sealed class Bot
     /// <summary>The best swap by the size of the group it makes, then by the level merged.</summary>
     private bool MergeOnce()
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var (a, b) = MergeSearch();
+        searchTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        if (a < 0) return false;
+        Swap(cells[a], cells[b]);
+        tally.swapsToMerge++;
+        return true;
+    }
+
+    private (int a, int b) MergeSearch()
+    {
         ReadKeys();
         int bestA = -1, bestB = -1, bestSize = 0, bestLevel = -1;
         for (int a = 0; a < cells.Length; a++)
@@ -238,10 +258,7 @@ public sealed class Bot
                 }
             }
         }
-        if (bestA < 0) return false;
-        Swap(cells[bestA], cells[bestB]);
-        tally.swapsToMerge++;
-        return true;
+        return (bestA, bestB);
     }
 
     /// <summary>No merge: a land with moves to spare steps next to a land of its kind, so a later feeding can close the group.</summary>
@@ -390,8 +407,8 @@ public sealed class Bot
             var s = SectTaskWindow.Read(Hub, i);
             if (s.completed) continue;
             if (!s.Reached) { tally.tasksShort |= 1 << i; continue; }
-            // The money task takes the money it asks for; a player keeps enough for the day's skills.
-            if (i == 3 && Hub.Money < s.target * 2) { tally.tasksPutOff++; continue; }
+            // The donation takes the money it asks for; money buys nothing else the player needs.
+            if (i == 3 && Hub.Money < s.target) { tally.tasksPutOff++; continue; }
             w.Submit(i);
             // The donation asks first.
             if (i == 3) Confirm();
@@ -539,6 +556,44 @@ public sealed class Bot
         }
     }
 
+    /// <summary>
+    /// Re-links so that all but one of the open regions feed the field (the most a crystal button
+    /// links), with the crystals the merges bring; with too few crystals a newly opened region is
+    /// linked with spirit energy, which links a random number of them.
+    /// </summary>
+    private void Relink(GardeningMap map, bool newRegion)
+    {
+        int open = Hub.UnlockedFallingPlace.Count;
+        int linked = Hub.LinkedFallingPlaces?.Length ?? 0;
+        if (open < 2 || (!newRegion && linked >= open - 1)) return;
+        var cost = Hub.RandomPlaceCost;
+        for (int level = 0; level < GardeningMap.crystal_link_amounts.Length; level++)
+        {
+            if (GardeningMap.crystal_link_amounts[level] >= open) continue;
+            // A button that links fewer than are linked now is no better.
+            if (!newRegion && GardeningMap.crystal_link_amounts[level] <= linked) return;
+            if (Hub.GetCrystalAmount(level) < cost[level]) continue;
+            int before = Hub.GetCrystalAmount(level);
+            switch (level)
+            {
+                case 0: map.ClickGrayRefresh(); break;
+                case 1: map.ClickWhiteRefresh(); break;
+                case 2: map.ClickGreenRefresh(); break;
+                case 3: map.ClickBlueRefresh(); break;
+                default: map.ClickPurpleRefresh(); break;
+            }
+            host.Step();
+            if (Hub.GetCrystalAmount(level) < before) { tally.relinks++; return; }
+        }
+        if (newRegion && Hub.LingQi >= options.RelinkReserve)
+        {
+            long before = Hub.LingQi;
+            map.ClickLingQiRefresh();
+            Confirm();
+            if (Hub.LingQi < before) tally.relinks++;
+        }
+    }
+
     private void Gardening()
     {
         if (!Hub.IsGardeningOpen) return;
@@ -556,14 +611,7 @@ public sealed class Bot
                 place.ConfirmUnlock();
                 if (place.bUnlocked) { tally.regionsUnlocked++; unlocked = true; }
             }
-            // A newly opened region is worth linking: spirit energy links all that it can.
-            if (unlocked && Hub.LingQi >= options.RelinkReserve)
-            {
-                long before = Hub.LingQi;
-                map.ClickLingQiRefresh();
-                Confirm();
-                if (Hub.LingQi < before) tally.relinks++;
-            }
+            Relink(map, unlocked);
         }
         var skills = w.skillPage;
         if (skills != null)

@@ -12,6 +12,8 @@ public sealed class DayRecord
     public long inventoryValue;
     public int regionsUnlocked, areasUnlocked, skillLevels, furnacePerHour, deviceLevel;
     public bool deviceWorking;
+    /// <summary>The locked region nearest to opening: the fraction of its stones owned (0 … 1).</summary>
+    public double nearestRegion;
     /// <summary>The regions unlocked so far, in the order they opened (their drop-place names).</summary>
     public List<string> regions = new();
     public DayTally tally = new();
@@ -21,7 +23,7 @@ public sealed class DayRecord
 
     public static readonly string[] columns =
     {
-        "day", "money", "lingqi", "fertilizer", "rank", "stars", "inventory_value", "regions_unlocked", "areas_unlocked",
+        "day", "money", "lingqi", "fertilizer", "rank", "stars", "inventory_value", "regions_unlocked", "nearest_region", "areas_unlocked",
         "skill_levels", "furnace_per_hour", "device_level", "device_working", "tasks_done", "benefits", "gifts",
         "merges_3", "merges_4", "merges_5", "merges_6plus", "merges_l0", "merges_l1", "merges_l2", "merges_l3", "merges_l4", "swaps_to_merge", "harvests", "harvest_t1", "harvest_t2", "harvest_t3",
         "harvest_t4", "harvest_t5", "harvest_t6", "feeds", "fast_feeds", "clears", "deliveries", "trade_money", "skills_bought",
@@ -34,7 +36,7 @@ public sealed class DayRecord
         var t = tally;
         var v = new object[]
         {
-            day, money, lingQi, fertilizer, rank, stars, inventoryValue, regionsUnlocked, areasUnlocked,
+            day, money, lingQi, fertilizer, rank, stars, inventoryValue, regionsUnlocked, nearestRegion.ToString("F3", CultureInfo.InvariantCulture), areasUnlocked,
             skillLevels, furnacePerHour, deviceLevel, deviceWorking ? 1 : 0, t.tasksDone, t.benefitsDrawn, t.giftsDrawn,
             t.mergesBySize[0], t.mergesBySize[1], t.mergesBySize[2], t.mergesBySize[3],
             t.mergesByLevel[0], t.mergesByLevel[1], t.mergesByLevel[2], t.mergesByLevel[3], t.mergesByLevel[4], t.swapsToMerge, t.harvests,

@@ -20,7 +20,7 @@ public sealed class SimOptions
     public double SwapSeconds { get; set; } = 4;
 
     /// <summary>Seconds of the sitting a tap takes (feeding a plot, digging one up counts two, a harvest three).</summary>
-    public double TapSeconds { get; set; } = 1;
+    public double TapSeconds { get; set; } = 0.6;
 
     /// <summary>Frames let run after each move so merges and chains finish.</summary>
     public int SettleFrames { get; set; } = 8;

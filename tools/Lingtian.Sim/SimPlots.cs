@@ -27,7 +27,7 @@ public static class SimPlots
         Write(Path.Combine(outDir, files[0]), "金钱与存货", sub, "钱", false, new[]
         {
             new Series("金钱", C(Palette.gold), Col(d => d.money)),
-            new Series("存货（按当天通货行价）", C(Palette.jade), Col(d => d.inventoryValue)),
+            new Series("存货价值", C(Palette.jade), Col(d => d.inventoryValue)),
             new Series("当天交付所得", C(Palette.cinnabar), Col(d => d.tally.moneyFromTrade), dashed: true),
             new Series("当天通货行所得", C(Palette.inkSoft), Col(d => d.tally.moneyFromStore), dashed: true),
         });

@@ -31,6 +31,19 @@ public static class SimReport
         sb.AppendLine(string.Format(ci, "totals: {0} harvests, {1} merges, {2} tasks, {3} deliveries ({4} money)",
             days.Sum(d => d.tally.harvests), days.Sum(d => d.tally.mergesBySize.Sum()), days.Sum(d => d.tally.tasksDone), days.Sum(d => d.tally.deliveries), days.Sum(d => d.tally.moneyFromTrade)));
 
+        // The economy by stretches of thirty days: what the player earned a day, what the money
+        // gained a day (after the donation and the rest), and the best buy-here-sell-there take.
+        sb.AppendLine("economy by stretch (income a day / money gained a day / best loop take a day, to the general store):");
+        for (int from = 0; from < days.Count; from += 30)
+        {
+            var part = days.Skip(from).Take(30).ToList();
+            long before = from == 0 ? 0 : days[from - 1].money;
+            sb.AppendLine(string.Format(ci, "  days {0,3}-{1,3}: {2,7:F0} / {3,7:F0} / {4,7:F0}, {5}", part[0].day, part[^1].day,
+                part.Average(d => (double)(d.tally.moneyFromStore + d.tally.moneyFromTrade)),
+                (part[^1].money - before) / (double)part.Count,
+                part.Average(d => (double)d.tally.loopMoney.Sum()),
+                part.Sum(d => d.tally.loopMoney[0] + d.tally.loopMoney[3])));
+        }
         sb.AppendLine("held at the end (worth at the sell price): " + string.Join(", ", last.held.Select(h => h.name + " ×" + h.amount + " " + h.value)));
         sb.AppendLine("regions unlocked (day: region):");
         var seen = new HashSet<string>(days[0].regions.Count > 0 ? Array.Empty<string>() : Array.Empty<string>());

@@ -4,6 +4,7 @@ using Lingtian.Engine.Hosting;
 using Lingtian.Engine.Net;
 using Lingtian.Engine.Store;
 using Lingtian.Game;
+using Lingtian.Game.Gardening;
 using Lingtian.Game.Items;
 using Lingtian.Game.Scene;
 using Lingtian.Game.State;
@@ -109,6 +110,14 @@ public sealed class Simulation
         long value = 0;
         foreach (var e in hub.GetEquipArray())
             value += (long)(catalogue?.GetEquipInfo(e.id)?.SellPrice ?? 0) * e.amount;
+        // How near the nearest locked region is: its stones owned over the stones it needs.
+        double nearest = 0;
+        foreach (GardeningPlace.Gardening_Place place in Enum.GetValues<GardeningPlace.Gardening_Place>())
+        {
+            int need = GardeningPlace.GetNeedStone(place);
+            if (need <= 0 || need >= GardeningPlace.no_stone_amount || hub.UnlockedFallingPlace.Contains(place)) continue;
+            nearest = Math.Max(nearest, Math.Min(1.0, hub.GetEquipAmount(GardeningPlace.GetStoneName(place)) / (double)need));
+        }
         int areas = 0;
         for (int i = 0; i < Game.Board.LandBoard.area_amount; i++) if (hub.IsAreaUnlocked(i)) areas++;
         return new DayRecord
@@ -122,6 +131,7 @@ public sealed class Simulation
             inventoryValue = value,
             regionsUnlocked = hub.UnlockedFallingPlace.Count,
             areasUnlocked = areas,
+            nearestRegion = nearest,
             skillLevels = hub.FastFeedLevel + hub.CrystalDropRateLevel + hub.RandomPlaceCostLevel + hub.GenerateWhiteLandLevel + (hub.IsGoldLandScoreCanRise ? 1 : 0),
             furnacePerHour = (int)Math.Round(hub.FurnaceGenerateSpeedPerSecond * 3600f),
             deviceLevel = hub.FeedAllLevel,

@@ -527,13 +527,15 @@ public class ChessLand : BaseNode, IChessContent
     private void UpdateAutoFeeding(float dt)
     {
         if (bClone) return;
-        var hub = Hub;
-        if (hub == null || !hub.IsFeedAllOpen || !hub.IsFeedAllManualOpen || hub.FertilizerAmount <= 0) return;
+        // Only a waiting plot counts towards the device's feeding; asked first, it spares every
+        // growing land the device's checks each frame, and a plot starts its count afresh.
         if (!IsWaiting)
         {
             autoFeedingTimeCount = 0f;
             return;
         }
+        var hub = Hub;
+        if (hub == null || !hub.IsFeedAllOpen || !hub.IsFeedAllManualOpen || hub.FertilizerAmount <= 0) return;
         autoFeedingTimeCount += dt;
         if (autoFeedingTimeCount > auto_mode_anim_duration)
         {

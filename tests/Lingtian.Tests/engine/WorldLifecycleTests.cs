@@ -122,6 +122,26 @@ public class WorldLifecycleTests
     }
 
     [Fact]
+    public void A_component_destroyed_alone_leaves_its_object_at_the_frame_end_and_the_object_lives_on()
+    {
+        var world = new World();
+        var deep = world.CreateObject("c", world.CreateObject("b", world.CreateObject("a")));
+        var gone = deep.AddComponent<Recorder>();
+        var kept = deep.AddComponent<Counter>();
+        world.Step(1 / 60f);
+        world.Destroy(gone);
+        Assert.Equal(2, deep.Components.Count);
+        world.Step(1 / 60f);
+        Assert.Same(kept, Assert.Single(deep.Components));
+        Assert.Equal(":OnDestroy", gone.log[^1]);
+        // Removed from the frame too: the survivor still steps, the destroyed one no more.
+        int updates = gone.log.Count(l => l == ":Update");
+        world.Step(1 / 60f);
+        Assert.Equal(updates, gone.log.Count(l => l == ":Update"));
+        Assert.False(deep.IsDestroyed);
+    }
+
+    [Fact]
     public void A_disabled_component_gets_no_Update_until_enabled_again()
     {
         var world = new World(1);

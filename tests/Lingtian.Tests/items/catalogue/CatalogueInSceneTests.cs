@@ -56,12 +56,16 @@ public class CatalogueInSceneTests
     {
         var world = new World(1);
         world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
+        int brokenLine;
         // The outer build scope holds back creation, so the scene's table can be swapped first.
         using (world.BeginBuild())
         {
             GameScene.Build(world, new GameSettings { DataDir = Path.Combine(Path.GetTempPath(), "lingtian-items-" + Guid.NewGuid().ToString("N")) });
             var resources = world.Root.FindDeep("Controllers")!.GetComponent<ResourceCTR>()!;
-            string broken = resources.specialEquipTable!.text.Replace("5004,极品匣子,4,", "5004,极品匣子,四,");
+            string shipped = resources.specialEquipTable!.text;
+            // The file line of the row broken here, however the table's rows are ordered.
+            brokenLine = 1 + shipped[..shipped.IndexOf("5004,极品匣子,4,", StringComparison.Ordinal)].Count(ch => ch == '\n');
+            string broken = shipped.Replace("5004,极品匣子,4,", "5004,极品匣子,四,");
             resources.specialEquipTable = new Lingtian.Game.OrbTools.TextAsset("bonus_equips.csv", broken);
         }
         world.RunPendingStarts();
@@ -71,7 +75,7 @@ public class CatalogueInSceneTests
             Assert.True(notice.activeInHierarchy);
             Assert.Equal(world.Root.Children.Count - 1, notice.SiblingIndex);
             var text = notice.GetComponent<CatalogueErrorNotice>()!.messageLabel!.text;
-            Assert.StartsWith("道具表“bonus_equips.csv”第5行“品级”一列的“四”不是整数", text);
+            Assert.StartsWith($"道具表“bonus_equips.csv”第{brokenLine}行“品级”一列的“四”不是整数", text);
             Assert.Empty(EquipData.instance!.equips);
         }
         finally
