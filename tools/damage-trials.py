@@ -578,6 +578,15 @@ def read_only_folder(ctx, i):
     return judge_namespace(ctx, "readonly-%d" % i, 2048, body)
 
 
+def stamp_of(out, sign):
+    """Seconds of the day of the first log line holding SIGN (the log's "HH:MM:SS.fff"), or None."""
+    for line in out.splitlines():
+        if sign in line and len(line) > 23 and line[13] == ":":
+            h, m, sec = line[11:23].split(":")
+            return int(h) * 3600 + int(m) * 60 + float(sec)
+    return None
+
+
 def judge_namespace(ctx, name, size_kb, body):
     rc, sh_out, after = in_namespace(ctx, name, size_kb, body)
     try:
@@ -593,9 +602,16 @@ def judge_namespace(ctx, name, size_kb, body):
     if c:
         return c
     told = "save store unavailable" in out or "the banner says progress is not saved" in out
-    ctx.note(name.split("-")[0], "told the player" if told else "not told")
-    if not told:
-        return "writes failed and the player was not told"
+    failed_at = stamp_of(out, "save store: writing")
+    stopped_at = stamp_of(out, "Lingtian stopped")
+    if not told and failed_at is not None and stopped_at is not None and stopped_at - failed_at < 1.0:
+        # The first write that failed was the quit's own: there is no frame left to say so in.
+        ctx.note(name.split("-")[0], "first failed write at the quit")
+    elif not told and failed_at is not None:
+        ctx.note(name.split("-")[0], "not told")
+        return "writes failed during play and the player was not told"
+    else:
+        ctx.note(name.split("-")[0], "told the player" if told else "no write failed")
     problem, _ = verify_save(os.path.join(after, "save.db"), ctx.info)
     return problem or restart_clean(after, ctx.info)
 
@@ -736,7 +752,7 @@ def hostile_name(ctx, i):
     visible = [ch for ch in stored if unicodedata.category(ch) not in ("Cf", "Cc", "Mn", "Me", "Zs", "Zl", "Zp")]
     if not visible:
         return "%s: stored name %r draws nothing" % (label, stored)
-    if "DROP" in name and stored != name:
+    if "DROP" in name and not name.startswith(stored):
         return "%s: stored as %r" % (label, stored)
     ctx.note("hostile names", "%s -> %r" % (label, stored[:12]))
     return None

@@ -42,6 +42,16 @@ public sealed class HostileInputTests : IDisposable
         Assert.Equal(2, InputScript.Load(ok).Events.Count);
     }
 
+    [Fact]
+    public void An_endless_or_oversized_board_file_is_refused_without_reading_it_all()
+    {
+        if (File.Exists("/dev/zero"))
+            Assert.StartsWith("文件太大", Lingtian.Game.Board.BoardLayoutFile.Read("/dev/zero", out _));
+        string big = Path.Combine(dir, "big.json");
+        File.WriteAllBytes(big, new byte[Lingtian.Game.Board.BoardLayoutFile.max_file_bytes + 1]);
+        Assert.StartsWith("文件太大", Lingtian.Game.Board.BoardLayoutFile.Read(big, out _));
+    }
+
     public static IEnumerable<object[]> DamagedFonts()
     {
         if (!File.Exists(Noto)) yield break;
