@@ -93,7 +93,7 @@ public sealed class Bot
     private static ChessLand L(ChessElementHexagon c) => c.GetComponent<ChessLand>()!;
 
     /// <summary>Lets flying copies land and chain merges finish.</summary>
-    public static long framesStepped, settleTicks, searchTicks;
+    public static long framesStepped, settleTicks, searchTicks, errandTicks, harvestTicks;
 
     private void Settle()
     {
@@ -320,6 +320,12 @@ public sealed class Bot
     /// <summary>Harvests ripe lands, the lowest scores first, keeping <paramref name="keep"/> of the best to gather score rises.</summary>
     private bool HarvestAll(int keep)
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { return HarvestRipe(keep); } finally { harvestTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
+    }
+
+    private bool HarvestRipe(int keep)
+    {
         bool any = false;
         var ripe = Cells.Where(c => L(c).IsMaxLevelCommonLand && !touch.IsHidden(c)).OrderBy(c => L(c).Score).ToList();
         for (int i = 0; i < ripe.Count - keep; i++)
@@ -372,6 +378,12 @@ public sealed class Bot
     // ---- errands -----------------------------------------------------------------------------
 
     private void Errands()
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { RunErrands(); } finally { errandTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
+    }
+
+    private void RunErrands()
     {
         Gifts();
         SectBenefit();

@@ -55,7 +55,7 @@ public static class Program
         if (!options.Quiet) Console.Error.WriteLine();
         Console.Error.WriteLine("starting the game: " + (sim.launchMs / days.Count).ToString("F0", CultureInfo.InvariantCulture) + " ms a day");
         if (Environment.GetEnvironmentVariable("LINGTIAN_SIM_PROFILE") == "1")
-            Console.Error.WriteLine($"profile: {Bot.framesStepped} settle frames, settle {Bot.settleTicks * 1000.0 / Stopwatch.Frequency:F0} ms, merge search {Bot.searchTicks * 1000.0 / Stopwatch.Frequency:F0} ms, all {watch.ElapsedMilliseconds} ms");
+            Console.Error.WriteLine($"profile: {Bot.framesStepped} settle frames, settle {Bot.settleTicks * 1000.0 / Stopwatch.Frequency:F0} ms, merge search {Bot.searchTicks * 1000.0 / Stopwatch.Frequency:F0} ms, errands {Bot.errandTicks * 1000.0 / Stopwatch.Frequency:F0} ms, harvests {Bot.harvestTicks * 1000.0 / Stopwatch.Frequency:F0} ms, launch {sim.launchMs:F0} ms, all {watch.ElapsedMilliseconds} ms");
         SimReport.Write(outDir, options, days, watch.Elapsed);
         Console.WriteLine(File.ReadAllText(Path.Combine(outDir, "summary.txt")));
         return 0;

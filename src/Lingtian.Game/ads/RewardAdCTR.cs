@@ -136,7 +136,9 @@ public class RewardAdCTR : BaseNode, IRewardVideoLoadListener, IRewardVideoInter
 
     public void OnRewardVerify(RewardVerifyInfo info)
     {
-        DevLog.Log($"ads: reward {info.rewardName} ×{info.rewardAmount}, trade {info.tradeId}, verified {info.rewardVerify}, network {info.networkName}"
+        // The placement's own reward (a name and an amount set up with the network) is not what the
+        // game gives: whoever asked for the video logs that when it pays.
+        DevLog.Log($"ads: reward verified {info.rewardVerify} (placement reward {info.rewardName} ×{info.rewardAmount}), trade {info.tradeId}, network {info.networkName}"
             + (info.errorCode != 0 ? $", error {info.errorCode} {info.errorMessage}" : "") + (info.reason.Length > 0 ? $", {info.reason}" : ""));
         if (info.rewardVerify) AdCompletedCallback();
     }

@@ -338,7 +338,9 @@ public class BoKeWindow : CommonWindow
             if (paid) return;
             paid = true;
             bAdCompletedRefresh = true;
-            LayerCTR.instance?.PopMessage(ad_refreshed_message);
+            DevLog.Log("ads: the advert's reward gave the traveller's list one free refresh");
+            // Said once the advert has closed, not over its header.
+            LayerCTR.instance?.PopMessageAfterAdvert(ad_refreshed_message);
         });
     }
 

@@ -75,11 +75,13 @@ public class GardenLayer : OverlapLayer
         if (sevenDayGiftsButton != null && sevenDayGiftsButton.activeSelf && Hub?.HaveDrawAllSevenDayGifts == true) sevenDayGiftsButton.SetActive(false);
     }
 
-    // The gift waits its turn: the furnace's story or the summary of the time away is read first.
+    // The gift waits its turn: the furnace's story or the summary of the time away is read first,
+    // and a newcomer's first story (which passes through the garden between two of its lines)
+    // with the teaching pages it ends with.
     private void WaitToOpenGifts()
     {
         giftsWait += Time.deltaTime;
-        if (giftsWait < giftsOpenDelay || isOtherWindowShowing?.Invoke() == true) return;
+        if (giftsWait < giftsOpenDelay || Hub?.IsFirstIn == true || isOtherWindowShowing?.Invoke() == true) return;
         bWaitToOpenGifts = false;
         if (canDrawSevenDayGifts?.Invoke() == true) openSevenDayGifts?.Invoke();
     }

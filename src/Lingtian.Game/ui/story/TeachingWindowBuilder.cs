@@ -4,6 +4,7 @@ using Lingtian.Engine.Text;
 using Lingtian.Engine.UI;
 using Lingtian.Game.Art;
 using Lingtian.Game.UI;
+
 using OrbAnim;
 using static Lingtian.Game.UI.TeachingWindow;
 
@@ -68,6 +69,12 @@ public static class TeachingWindowBuilder
         // Arrows either side of the dots, for a mouse player who would not think of dragging the page.
         touch.previousArrow = Arrow(world, panel, "PreviousPage", -1, painter, () => touch.PreviousPage(true));
         touch.nextArrow = Arrow(world, panel, "NextPage", 1, painter, () => touch.NextPage(true));
+        // On the last page the next arrow gives way to a button that ends the help: a newcomer need
+        // not take the red cross for the way on.
+        var finish = WidgetBuild.Button(panel, "FinishButton", finish_caption, new(0.5f, 0.5f),
+            new(arrow_x - 10, page_area_position.Y + TeachingWindowTouch.dot_row_y), new(170, 72), painter);
+        finish.onClick += () => window.Close();
+        touch.finishButton = finish.gameObject;
         touch.baseTitles = base_titles;
         touch.titleLabel = titleLabel;
         touch.scrollView = area;
@@ -82,6 +89,9 @@ public static class TeachingWindowBuilder
 
     /// <summary>The four basic pages' titles: the last one named as the field's button is ("铲除").</summary>
     public static readonly string[] base_titles = { "合成", "施肥", "收获", "铲除" };
+
+    /// <summary>The button that ends the help on its last page.</summary>
+    public const string finish_caption = "知道了";
 
     /// <summary>Where the arrows stand in the panel: level with the page dots, this far from the middle.</summary>
     public const float arrow_x = 250f;

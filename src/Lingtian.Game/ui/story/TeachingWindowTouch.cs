@@ -42,6 +42,9 @@ public class TeachingWindowTouch : BaseNode, IPointerDownHandler, IPointerMoveHa
     public GameObject? previousArrow;
     public GameObject? nextArrow;
 
+    /// <summary>The button that closes the help, shown on the last page in the next arrow's place.</summary>
+    public GameObject? finishButton;
+
     public GameObject? basePageContainer;
     public string[] baseTitles = { "合成", "施肥", "收获", "移除" };
     public GameObject? furnacePageContainer;
@@ -105,6 +108,7 @@ public class TeachingWindowTouch : BaseNode, IPointerDownHandler, IPointerMoveHa
             if (titleLabel != null && value >= 1 && value <= titles.Count) titleLabel.text = "·" + titles[value - 1] + "·";
             previousArrow?.SetActive(value > 1);
             nextArrow?.SetActive(value < pageAmount);
+            finishButton?.SetActive(value >= pageAmount);
         }
     }
 

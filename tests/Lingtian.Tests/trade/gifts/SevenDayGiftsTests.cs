@@ -7,9 +7,14 @@ namespace Lingtian.Tests.Daily;
 
 public sealed class SevenDayGiftsTests
 {
-    private static DailyRig Rig(long lastDraw = -1, int drawn = 0, long? now = null) =>
-        new(now: now ?? DailyRig.noon, save: s =>
+    /// <summary>A player past the first story, whose garden is opened directly.</summary>
+    private static DailyRig Rig(long lastDraw = -1, int drawn = 0, long? now = null)
+    {
+        var rig = new DailyRig(now: now ?? DailyRig.noon, save: s =>
             s.Set(DataAccess.seven_day_gifts_key, RecordJson.Serialize(new SevenDayGiftsData { lastDrawGiftTime = lastDraw, lastDrawGiftIndex = drawn })));
+        rig.Hub.IsFirstIn = false;
+        return rig;
+    }
 
     [Fact]
     public void The_gifts_come_in_order_one_a_day_and_a_skipped_day_skips_no_gift()
@@ -81,6 +86,25 @@ public sealed class SevenDayGiftsTests
         rig.host.StepSeconds(1.5f);
         Assert.False(rig.Layers.sevenDayGiftsWindow!.IsOpen);
         rig.Layers.CloseStory(null);
+        rig.host.StepSeconds(1f);
+        Assert.True(rig.Layers.sevenDayGiftsWindow.IsOpen);
+    }
+
+    [Fact]
+    public void A_newcomer_is_offered_the_gift_only_once_the_first_story_and_its_teaching_pages_are_done()
+    {
+        var rig = Rig();
+        rig.Hub.IsFirstIn = true;
+        // The first story brings the player into the garden between two of its lines, while no window is open.
+        rig.Layers.OpenLayer(Lingtian.Game.UI.BaseLayer.Layer_Name.Garden);
+        rig.host.StepSeconds(1.5f);
+        Assert.False(rig.Layers.sevenDayGiftsWindow!.IsOpen);
+        // Its last line opens the teaching pages and ends the newcomer's story.
+        rig.Layers.PopTeaching(Lingtian.Game.UI.TeachingWindow.Teaching_Content.Base);
+        rig.Hub.IsFirstIn = false;
+        rig.host.StepSeconds(1.5f);
+        Assert.False(rig.Layers.sevenDayGiftsWindow.IsOpen);
+        rig.Layers.teachingWindow!.Close();
         rig.host.StepSeconds(1f);
         Assert.True(rig.Layers.sevenDayGiftsWindow.IsOpen);
     }

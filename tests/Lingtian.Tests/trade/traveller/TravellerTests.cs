@@ -226,6 +226,11 @@ public sealed class TravellerTests
         rig.Confirm.Confirm();
         var settings = rig.host.World.Services.Get<AdSdkSettings>() ?? new AdSdkSettings();
         rig.host.StepSeconds(settings.loadSeconds + settings.videoSeconds + 0.5f);
+        // Refreshed at the reward, but said only once the film's window has gone, not over its header.
+        Assert.Null(rig.ShownMessage);
+        var film = rig.host.World.AllComponents.OfType<AdVideoWindow>().Single();
+        film.ClickClose();
+        rig.host.StepSeconds(0.8f);
         Assert.Equal("寻得另一位旅人\r\n物品列表已刷新", rig.ShownMessage);
         rig.host.Step();
         var refreshed = rig.Hub.BoKeExchangeGoods;

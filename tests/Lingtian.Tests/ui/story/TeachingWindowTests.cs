@@ -105,6 +105,31 @@ public sealed class TeachingWindowTests : IDisposable
         Assert.False(Touch.nextArrow!.activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(Teaching_Content.Base)]
+    [InlineData(Teaching_Content.Furnace)]
+    public void The_last_page_ends_the_help_with_a_button_in_the_next_arrows_place(Teaching_Content topic)
+    {
+        Open(topic);
+        var finish = Touch.finishButton!;
+        for (int page = 1; page < Touch.PageAmount; page++)
+        {
+            Assert.False(finish.activeInHierarchy, $"the finish button on page {page}");
+            f.host.Key(EditKey.Right);
+            f.Settle();
+        }
+        Assert.True(finish.activeInHierarchy);
+        Assert.False(Touch.nextArrow!.activeInHierarchy);
+        Assert.Contains(Lingtian.Game.Scene.TeachingWindowBuilder.finish_caption, f.host.VisibleStrings());
+        // Clear of the page dots it stands beside.
+        var button = Lingtian.Engine.Rendering.DrawList.WorldBounds(finish.Rect);
+        foreach (var dot in Touch.dotsContainer!.Children.Where(d => d.activeSelf))
+            Assert.True(Lingtian.Engine.Rendering.DrawList.WorldBounds(dot.Rect).xMax < button.xMin);
+        f.host.Click(DrawCentre(finish));
+        f.Settle();
+        Assert.False(f.Teaching.gameObject.activeSelf);
+    }
+
     private static Vector2 DrawCentre(GameObject go) => Lingtian.Engine.Rendering.DrawList.WorldBounds(go.Rect).Center;
 
     [Theory]
