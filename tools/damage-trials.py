@@ -248,22 +248,39 @@ def stamps(value, path=""):
 # ---------------------------------------------------------------- the returning player's save
 
 SWIPES_HEAD = [
-    "# a returning player: the start control, the day's gift window closed, then swaps on the field",
+    "# a returning player: the start control (to the room), back to the yard, the day's gift window closed",
     "150 down 540 430", "151 up 540 430",
-    "260 down 720 470", "261 up 720 470",
+    "260 down 540 150", "261 up 540 150",
+    "400 down 720 470", "401 up 720 470",
 ]
+# Later the day's gift is claimed, a write made at once (the swaps' board saves depend on the swaps taking).
+GIFT_AT = 1000
+GIFT_CLAIM = ["%d down 974 470" % GIFT_AT, "%d up 974 470" % (GIFT_AT + 1),
+              "%d down 360 470" % (GIFT_AT + 60), "%d up 360 470" % (GIFT_AT + 61),
+              "%d down 720 470" % (GIFT_AT + 120), "%d up 720 470" % (GIFT_AT + 121)]
 
 
-def swipe_script(path, seed, start=300, end=3000):
+def swipe_script(path, seed, start=460, end=3000):
+    """Swaps tried on the field (drags to a neighbouring cell) from START to END, the gift claimed at GIFT_AT."""
     r = random.Random(seed)
     lines = list(SWIPES_HEAD)
+    if end > GIFT_AT + 130:
+        lines += GIFT_CLAIM
     f = start
     while f < end:
-        x, y = r.randint(200, 880), r.randint(820, 1360)
-        dx, dy = r.choice([(102, 0), (-102, 0), (51, 88), (-51, 88), (51, -88), (-51, -88)])
+        if GIFT_AT - 12 <= f <= GIFT_AT + 130:
+            f = GIFT_AT + 131
+            continue
+        if f % 300 < 40:
+            # Whatever question a swipe may have raised (a locked area), answered no.
+            lines += ["%d down 340 768" % f, "%d up 340 768" % (f + 1)]
+            f += 12
+        x, y = r.randint(240, 830), r.randint(1060, 1380)
+        dx, dy = r.choice([(86, 0), (-86, 0), (43, 64), (-43, 64), (43, -64), (-43, -64)])
         lines += ["%d down %d %d" % (f, x, y), "%d move %d %d" % (f + 3, x + dx // 2, y + dy // 2),
                   "%d move %d %d" % (f + 6, x + dx, y + dy), "%d up %d %d" % (f + 8, x + dx, y + dy)]
         f += r.randint(14, 40)
+    lines.sort(key=lambda l: int(l.split()[0]) if l[0].isdigit() else -1)
     with open(path, "w") as fh:
         fh.write("\n".join(lines) + "\n")
     return path

@@ -143,7 +143,7 @@ public sealed class DamageBench : IBench
             t.failures++;
             if (Environment.GetEnvironmentVariable("DAMAGE_DEBUG") != null)
                 File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "lingtian-damage-failed.db"), before);
-                Console.WriteLine($"    failure at bit {lastBit} (byte {lastBit / 8}, page {lastBit / 8 / 4096}): money {hub.Money} level {hub.PlayerLevel}\n" + string.Join("\n", quiet.Lines));
+            Console.WriteLine($"    failure at bit {lastBit} (byte {lastBit / 8}, page {lastBit / 8 / 4096}): money {hub.Money} level {hub.PlayerLevel}\n" + string.Join("\n", quiet.Lines));
         }
         else if (restored) t.restored++;
         else t.whole++;

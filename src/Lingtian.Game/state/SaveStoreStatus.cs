@@ -11,7 +11,7 @@ public sealed class SaveStoreStatus
     public const string already_running_message = "灵田已经在运行了。\r\n请关闭这个窗口，回到已打开的游戏中继续。\r\n（本窗口不会保存任何进度）";
     public const string not_writable_message = "存档位置无法写入，本次游戏进度将无法保存。\r\n请检查存档文件夹的权限：\r\n{0}";
     public const string corrupt_message = "存档文件已损坏，无法读取。\r\n原文件已原样保留，本次游戏不会改动它：\r\n{0}";
-    public const string write_failing_message = "存档暂时无法写入（磁盘可能已满），现在的进度还没有保存。\r\n腾出磁盘空间后会自动补存：\r\n{0}";
+    public const string write_failing_message = "磁盘可能已满，存档暂时无法写入，进度尚未保存。\r\n腾出磁盘空间后会自动补存：\r\n{0}";
     public const string failed_message = "无法打开存档，本次游戏进度将无法保存。\r\n{0}";
 
     /// <summary>The one line shown when records came back from a backup: what, and from when (UTC+8, as every date in the game).</summary>

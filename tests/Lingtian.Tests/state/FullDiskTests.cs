@@ -67,7 +67,7 @@ public sealed class FullDiskTests
         Assert.True(disk.refused > 0);
         Frame();
         Assert.False(f.data.StoreStatus.CanSave);
-        Assert.StartsWith("存档暂时无法写入", f.data.StoreStatus.Message);
+        Assert.StartsWith("磁盘可能已满，存档暂时无法写入", f.data.StoreStatus.Message);
         Assert.Equal(350, f.hub.Money);    // the game plays on from memory
 
         // Still full: the tries every few seconds fail too, and the banner stays.
