@@ -15,38 +15,15 @@ public class BaiBaoWindow : ShopWindow
     public const string not_enough_money_message = "金钱不足，无法购买";
     public const string stock_changed_message = "货品已经更新，请重新选择";
 
-    public override void Init()
-    {
-        var stock = Hub?.BaiBaoGoods ?? Array.Empty<EquipGoodsData>();
-        // Sorted in place: the rows shown are the stored rows, so marking one marks the stock. A
-        // stock not yet in that order is written back once, so the save holds what the game does.
-        if (SortHighestFirst(stock) && Hub != null) Hub.BaiBaoGoods = stock;
-        scrollAdaption?.SetElementRefreshFunction(RefreshElement);
-        CurPageDatas = stock;
-        scrollAdaption?.UpdateScrollDisplay(true);
-    }
+    public override void Init() => ShowStoredRows(Hub?.BaiBaoGoods ?? Array.Empty<EquipGoodsData>(), stock => { if (Hub != null) Hub.BaiBaoGoods = stock; });
 
-    private void RefreshElement(GameObject element, int index, bool bForce)
-    {
-        if (index < 0 || index >= curPageDatas.Length) return;
-        var card = element.GetComponent<StorageEquipElement>();
-        if (card == null) return;
-        var row = curPageDatas[index];
-        if (card.Init(row, bForce, index) && !ReferenceEquals(card.clickOwner, this)) BindClick(card);
-        card.SetBuyMode(row);
-    }
+    protected override void DressCard(StorageEquipElement card, EquipGoodsData row) => card.SetBuyMode(row);
 
-    // Once per card, apart from the list's every-frame call, so no closure is made while the list scrolls.
-    private void BindClick(StorageEquipElement card)
-    {
-        card.clickOwner = this;
-        card.SetClickEventToChildButton(() => ClickBuy(card));
-    }
-
-    private void ClickBuy(StorageEquipElement card) => ClickRow(card.curRow);
+    // The pavilion's card is pressed on its buy button.
+    protected override void BindCard(StorageEquipElement card, Action click) => card.SetClickEventToChildButton(click);
 
     /// <summary>A click on the card of row <paramref name="index"/>: a row still for sale asks for confirmation; a sold one does nothing.</summary>
-    public void ClickRow(int index)
+    public override void ClickRow(int index)
     {
         if (!IsOpen) return;
         var shown = curPageDatas;

@@ -52,36 +52,12 @@ public class DuanTieWindow : ShopWindow
         FeedAllDevice.ClickFeedAllLevelUp();
     }
 
-    public override void Init()
-    {
-        var wanted = Hub?.DuanTieWantToBuy ?? Array.Empty<EquipGoodsData>();
-        if (SortHighestFirst(wanted) && Hub != null) Hub.DuanTieWantToBuy = wanted;
-        scrollAdaption?.SetElementRefreshFunction(RefreshElement);
-        CurPageDatas = wanted;
-        scrollAdaption?.UpdateScrollDisplay(true);
-    }
+    public override void Init() => ShowStoredRows(Hub?.DuanTieWantToBuy ?? Array.Empty<EquipGoodsData>(), wanted => { if (Hub != null) Hub.DuanTieWantToBuy = wanted; });
 
-    private void RefreshElement(GameObject element, int index, bool bForce)
-    {
-        if (index < 0 || index >= curPageDatas.Length) return;
-        var card = element.GetComponent<StorageEquipElement>();
-        if (card == null) return;
-        var row = curPageDatas[index];
-        if (card.Init(row, bForce, index) && !ReferenceEquals(card.clickOwner, this)) BindClick(card);
-        card.SetSellMode(row);
-    }
-
-    // Once per card, apart from the list's every-frame call, so no closure is made while the list scrolls.
-    private void BindClick(StorageEquipElement card)
-    {
-        card.clickOwner = this;
-        card.SetClickEvent(() => ClickDeliver(card));
-    }
-
-    private void ClickDeliver(StorageEquipElement card) => ClickRow(card.curRow);
+    protected override void DressCard(StorageEquipElement card, EquipGoodsData row) => card.SetSellMode(row);
 
     /// <summary>A click on the card of row <paramref name="index"/>: asks to deliver it; a delivered row does nothing.</summary>
-    public void ClickRow(int index)
+    public override void ClickRow(int index)
     {
         if (!IsOpen) return;
         var shown = curPageDatas;

@@ -62,6 +62,51 @@ public abstract class ShopWindow : CommonWindow
     /// <summary>Fills the list from the stored stock (or the inventory).</summary>
     public abstract void Init();
 
+    /// <summary>A press on the card of row <paramref name="index"/> of the rows shown.</summary>
+    public abstract void ClickRow(int index);
+
+    /// <summary>
+    /// Shows a stored list (the day's stock or wanted list), highest level first. It is sorted in
+    /// place: the rows shown are the stored rows, so marking one marks the stock. A list not yet in
+    /// that order is written back once (<paramref name="writeBack"/>), so the save holds what the game shows.
+    /// </summary>
+    protected void ShowStoredRows(EquipGoodsData[] stored, Action<EquipGoodsData[]> writeBack)
+    {
+        if (SortHighestFirst(stored)) writeBack(stored);
+        ShowRows(stored);
+    }
+
+    /// <summary>Shows <paramref name="rows"/> in the list of item cards, from the top.</summary>
+    protected void ShowRows(EquipGoodsData[] rows)
+    {
+        scrollAdaption?.SetElementRefreshFunction(refreshElement ??= RefreshElement);
+        CurPageDatas = rows;
+        scrollAdaption?.UpdateScrollDisplay(true);
+    }
+
+    private Action<GameObject, int, bool>? refreshElement;
+
+    private void RefreshElement(GameObject element, int index, bool bForce)
+    {
+        if (index < 0 || index >= curPageDatas.Length) return;
+        var card = element.GetComponent<StorageEquipElement>();
+        if (card == null) return;
+        var row = curPageDatas[index];
+        if (card.Init(row, bForce, index) && !ReferenceEquals(card.clickOwner, this))
+        {
+            // Once per card, apart from the list's every-frame call, so no closure is made while the list scrolls.
+            card.clickOwner = this;
+            BindCard(card, () => ClickRow(card.curRow));
+        }
+        DressCard(card, row);
+    }
+
+    /// <summary>The shop's look of a card for its row (buy or sell colours), after the card shows the row.</summary>
+    protected virtual void DressCard(StorageEquipElement card, EquipGoodsData row) { }
+
+    /// <summary>Where on the card a press counts: the whole card.</summary>
+    protected virtual void BindCard(StorageEquipElement card, Action click) => card.SetClickEvent(click);
+
     /// <summary>The daily refresh ran while the shop is open: show the new day's stock.</summary>
     protected virtual void OnNewDay()
     {

@@ -32,7 +32,6 @@ public class TongHuoWindow : ShopWindow
     public override void Init()
     {
         datas = GetSellRows();
-        scrollAdaption?.SetElementRefreshFunction(RefreshElement);
         RefreshList();
     }
 
@@ -53,31 +52,10 @@ public class TongHuoWindow : ShopWindow
     /// <summary>Today's price of an item: its sell price times the rate, truncated toward zero (10 at 0.95 is 9).</summary>
     public static int PriceOf(int sellPrice, float rate) => (int)(sellPrice * rate);
 
-    private void RefreshList()
-    {
-        CurPageDatas = StorageWindow.SortDatas(StorageWindow.ScreenEquipWithKindAndLevel(datas, kind, level), sortMode);
-        scrollAdaption?.UpdateScrollDisplay(true);
-    }
-
-    private void RefreshElement(GameObject element, int index, bool bForce)
-    {
-        if (index < 0 || index >= curPageDatas.Length) return;
-        var card = element.GetComponent<StorageEquipElement>();
-        if (card == null) return;
-        if (card.Init(curPageDatas[index], bForce, index) && !ReferenceEquals(card.clickOwner, this)) BindClick(card);
-    }
-
-    // Once per card, apart from the list's every-frame call, so no closure is made while the list scrolls.
-    private void BindClick(StorageEquipElement card)
-    {
-        card.clickOwner = this;
-        card.SetClickEvent(() => ClickSell(card));
-    }
-
-    private void ClickSell(StorageEquipElement card) => ClickRow(card.curRow);
+    private void RefreshList() => ShowRows(StorageWindow.SortDatas(StorageWindow.ScreenEquipWithKindAndLevel(datas, kind, level), sortMode));
 
     /// <summary>A click on the card of row <paramref name="index"/>: opens the amount window to sell that item.</summary>
-    public void ClickRow(int index)
+    public override void ClickRow(int index)
     {
         if (!IsOpen) return;
         if (index < 0 || index >= curPageDatas.Length) return;
