@@ -753,6 +753,8 @@ def make_fonts(work):
     for _ in range(64):
         middle[r.randrange(len(noto) // 4, len(noto))] = r.randrange(256)
     os.mkfifo(os.path.join(work, "font.fifo"))
+    silent = os.path.join(work, "silent.fifo")
+    os.mkfifo(silent)
     threading.Thread(target=lambda: open(os.path.join(work, "font.fifo"), "wb").write(noto[:100000]), daemon=True).start()
     return [
         ("empty file", put("empty.ttc", b""), (3,)),
@@ -769,6 +771,7 @@ def make_fonts(work):
         ("a directory", work, (2, 3)),
         ("a path to nothing", os.path.join(work, "missing.ttf"), (2, 3)),
         ("a named pipe", os.path.join(work, "font.fifo"), (3,)),
+        ("a named pipe nobody writes to", silent, (3,)),
     ]
 
 
@@ -868,7 +871,7 @@ def kinds(scale, mounts):
         Kind("the disk fills during play, then room comes back", n(2), "as for a full disk at launch, or the game not writing again once there is room", fills_then_frees, True),
         Kind("read-only data folder", n(1), "as for a full disk at launch", read_only_folder, True),
         Kind("bad command-line values", 34 if scale >= 1 else n(34), "an exit other than 0, 2 or 3, an exception, or no end within 60 s", bad_command_line),
-        Kind("bad font files", 14 if scale >= 1 else n(14), "a crash, a hang, or a font without the game's characters accepted", bad_font),
+        Kind("bad font files", 15 if scale >= 1 else n(15), "a crash, a hang, or a font without the game's characters accepted", bad_font),
         Kind("hostile names", len(HOSTILE_NAMES) if scale >= 1 else n(11), "a crash, an unreadable save, or a stored name that draws nothing", hostile_name),
         Kind("network time of years 1/1900/1970/2024/2200/9999, no date", len(TIME_CASES) if scale >= 1 else n(7), "a crash, the time accepted, or a stamp outside 2025 … now+2 days saved", bad_time),
     ]

@@ -37,6 +37,14 @@ public class FontBytesTests
             using (var bytes = FontBytes.Open(fifo))
                 Assert.Equal(new byte[] { 1, 2, 3 }, bytes.Span.ToArray());
             writer.Wait();
+
+            // Nobody writes to this one: opening it would wait for ever.
+            string silent = Path.Combine(dir, "silent.ttf");
+            Process.Start("mkfifo", silent).WaitForExit();
+            var e = Assert.Throws<InvalidDataException>(() => FontCollection.ReadFile(silent, TimeSpan.FromMilliseconds(200)));
+            Assert.Contains("did not open", e.Message);
+            // Let the waiting open go, so the folder can be removed.
+            using (new FileStream(silent, FileMode.Open, FileAccess.Write)) { }
         }
         finally { Directory.Delete(dir, true); }
     }
