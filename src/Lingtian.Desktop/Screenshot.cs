@@ -14,8 +14,9 @@ public static class Screenshot
         device.GetBackBufferData(pixels);
         // The window is opaque; keep the file so even where blending left alpha below one.
         for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
-        // Encoded on the CPU: no texture is made on the device in the middle of a frame for the file's sake
-        // (MonoGame's SaveAsPng needs one and reads it back from the GPU once more).
+        // Encoded on the CPU. A texture made for MonoGame's SaveAsPng binds itself to the GL texture
+        // unit behind the device's back: the next frames' first batch drawn with the texture the device
+        // believed still bound showed the screenshot instead (a blurred, enlarged copy of the screen).
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);   // RGBA files, as before
         using var image = SKImage.FromPixelCopy(info, System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()), w * 4);
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
