@@ -373,6 +373,40 @@ def kill_during_play(ctx, i):
     return problem or restart_clean(d, ctx.info)
 
 
+def kill_newcomer(ctx, i):
+    """A newcomer killed somewhere in the first story; the next start must find a save it can play on."""
+    r = random.Random(2500 + i)
+    d = os.path.join(ctx.work, "newcomer-%d" % i)
+    disp = DISPLAYS.take()
+    try:
+        p = subprocess.Popen(game_cmd(["--data-dir", d, "--seed", "1", "--time-url", TIME_URL, "--frames", "900",
+                                       "--script", os.path.join(ROOT, "tools", "first-start-garden.txt")]),
+                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, env=dict(os.environ, DISPLAY=disp))
+        time.sleep(r.uniform(2.0, 14.0))
+        p.send_signal(signal.SIGKILL)
+        p.wait()
+    finally:
+        DISPLAYS.give(disp)
+    db = os.path.join(d, "save.db")
+    if os.path.exists(db):
+        try:
+            problem, _ = check_rows(read_rows(db))
+        except Exception as e:  # noqa: BLE001
+            problem = "the save does not read: %s" % e
+        if problem:
+            return problem
+    before = log_of(d)
+    code, out = run_game(["--data-dir", d, "--seed", "1", "--offline", "--frames", "90"])
+    c = crashed(code, out)
+    if c or code != 0:
+        return "the next start: " + (c or "exit %d" % code)
+    new = log_of(d)[len(before):]
+    for sign in ("damaged", "cannot be read", "restored from"):
+        if sign in new:
+            return "the next start found damage: " + next(l for l in new.splitlines() if sign in l)
+    return None
+
+
 def term_then_kill(ctx, i):
     r = random.Random(2000 + i)
     d = copy_base(ctx.base, ctx.work, "term-%d" % i)
@@ -823,6 +857,7 @@ def kinds(scale, mounts):
     return [
         Kind("SIGKILL during play", n(8), "the save does not read, a record fails its checksum or is not JSON, the progress, name or board is lost, or the next start finds damage", kill_during_play),
         Kind("SIGTERM, then SIGKILL during the quit save", n(8), "as for SIGKILL", term_then_kill),
+        Kind("SIGKILL of a newcomer in the first story", n(6), "the save does not read or a record fails its checksum or is not JSON, or the next start crashes or finds damage", kill_newcomer),
         Kind("SIGKILL while a backup is made", n(8), "the save or a listed backup does not read, more than seven backups, or as for SIGKILL", kill_during_backup),
         Kind("save.db cut (17384/19419/20479 bytes and its last page)", n(6), "the file is written over with records unlike the player's, or left unread without the banner, or a crash", cut_save),
         Kind("one bit flipped in a record's text", n(16), "the damaged record is not the one saved after the start (restored or refused untouched), or a crash", flip_in_record),

@@ -1,4 +1,7 @@
+using Lingtian.Engine.Hosting;
 using Lingtian.Engine.Store;
+using Lingtian.Game;
+using Lingtian.Game.Scene;
 using Lingtian.Game.State;
 
 namespace Lingtian.Tests.State;
@@ -82,5 +85,29 @@ public sealed class FullDiskTests
         Assert.Contains("\"money\":350", disk.inner.Get(DataAccess.player_equip_key));
         Assert.Equal("小满", disk.inner.Get(DataAccess.player_name_key));
         Assert.StartsWith("{\"bAreaUnlocked\":[false,false,true", disk.inner.Get(DataAccess.area_unlocked_key));
+    }
+
+    [Fact]
+    public void The_scene_puts_up_the_banner_while_writes_fail_and_takes_it_down_when_they_work()
+    {
+        var disk = new FillingDisk();
+        var host = new HeadlessHost();
+        host.World.Services.Set<IKeyValueStore>(disk);
+        GameScene.Build(host.World, new GameSettings { Offline = true, DataDir = Path.GetTempPath() });
+        host.Step(3);
+        var banner = host.Get("SaveWarning").Find("Banner")!;
+        Assert.False(banner.activeSelf);
+
+        disk.full = true;
+        host.Get("Controllers").GetComponent<DataAccess>()!.PlayerName = "小满";
+        host.Step(2);
+        Assert.True(banner.activeSelf);
+        Assert.Contains(host.VisibleStrings(), t => t.StartsWith("磁盘可能已满", StringComparison.Ordinal));
+
+        disk.full = false;
+        host.StepSeconds((float)DataAccess.write_retry_seconds + 1);
+        host.Step(2);
+        Assert.False(banner.activeSelf);
+        Assert.Equal("小满", disk.inner.Get(DataAccess.player_name_key));
     }
 }
