@@ -61,9 +61,19 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
         return e.Slot;
     }
 
+    // A new texture binds itself to the GL texture unit without the device knowing, and textures are
+    // made here in the middle of a frame: the device is told its unit holds nothing it knows, so the
+    // next batch binds its own texture instead of drawing with the new one.
+    private Texture2D NewTexture(int width, int height)
+    {
+        var tex = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        device.Textures[0] = null;
+        return tex;
+    }
+
     private Entry Alone(Picture picture)
     {
-        var tex = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
+        var tex = NewTexture(picture.Width, picture.Height);
         var area = new XRectangle(0, 0, picture.Width, picture.Height);
         Upload(tex, area, picture, padded: false);
         return new Entry { Slot = new Slot(tex, Vector2.Zero, Vector2.One), Area = area };
@@ -73,7 +83,7 @@ public sealed class TextureCache(GraphicsDevice device) : IDisposable
     {
         int w = picture.Width + 2 * Pad, h = picture.Height + 2 * Pad;
         packer.TryPlace(w, h, out int page, out int x, out int y);
-        while (pages.Count <= page) pages.Add(new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color));
+        while (pages.Count <= page) pages.Add(NewTexture(PageSize, PageSize));
         var area = new XRectangle(x, y, w, h);
         Upload(pages[page], area, picture, padded: true);
         var offset = new Vector2((area.X + Pad) / (float)PageSize, (area.Y + Pad) / (float)PageSize);

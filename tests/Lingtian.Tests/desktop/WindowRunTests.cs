@@ -75,5 +75,29 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(inked >= 150 && inked <= area / 2, $"{inked} of {area} pixels in the connecting label's area are text-coloured\n{output}");
     }
 
+    [Fact]
+    public void A_screenshot_in_the_middle_of_a_run_leaves_the_next_frames_as_they_would_be()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "DISPLAY is not set: run the tests through ./test");
+        // The start screen offline stands still but for its connecting dots. A screenshot once made a
+        // texture of the screen that the next frames drew in place of the paper (a blurred, enlarged
+        // copy of the mountains over the lower half).
+        var script = Path.Combine(dir, "shot-midway.txt");
+        File.WriteAllLines(script, new[] { "20 shot " + Path.Combine(dir, "midway.png") });
+        var with = Path.Combine(dir, "with.png");
+        var without = Path.Combine(dir, "without.png");
+        var a = Run("--data-dir", Path.Combine(dir, "a"), "--frames", "23", "--offline", "--seed", "1", "--script", script, "--screenshot", with);
+        var b = Run("--data-dir", Path.Combine(dir, "b"), "--frames", "23", "--offline", "--seed", "1", "--screenshot", without);
+        Assert.True(a.exit == 0 && b.exit == 0, a.output + b.output);
+        Assert.True(File.Exists(Path.Combine(dir, "midway.png")), a.output);
+        var p = ImageResult.FromMemory(File.ReadAllBytes(with), ColorComponents.RedGreenBlueAlpha);
+        var q = ImageResult.FromMemory(File.ReadAllBytes(without), ColorComponents.RedGreenBlueAlpha);
+        int differ = 0;
+        for (int i = 0; i < p.Data.Length; i += 4)
+            if (Math.Abs(p.Data[i] - q.Data[i]) + Math.Abs(p.Data[i + 1] - q.Data[i + 1]) + Math.Abs(p.Data[i + 2] - q.Data[i + 2]) > 30) differ++;
+        // The connecting dots and the network icon may stand at another step; the paper may not change.
+        Assert.True(differ < p.Width * p.Height / 50, $"{differ} of {p.Width * p.Height} pixels differ after a screenshot midway");
+    }
+
     private static (int exit, string output) Run(params string[] args) => DesktopRun.Run(TimeSpan.FromSeconds(120), args);
 }
