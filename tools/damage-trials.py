@@ -699,13 +699,14 @@ def make_command_lines(work):
         fh.write(os.urandom(5000))
     with open(os.path.join(w, "afile"), "w") as fh:
         fh.write("x")
+    os.mkfifo(os.path.join(w, "silent-cmd.fifo"))
     return [(a, None) for a in [
         ["--time-timeout", "1e300"], ["--time-timeout", "1e7"], ["--time-timeout", "-5"], ["--time-timeout", "NaN"],
         ["--frames", "-1"], ["--frames", "0"], ["--frames", "1e99"], ["--frames", "abc"], ["--frames", "99999999999"],
         ["--seed", "99999999999999999999"], ["--seed", "-2147483648"],
         ["--script", "/dev/zero"], ["--script", w + "/big.txt"], ["--script", w + "/longline.txt"],
         ["--script", w + "/badlines.txt"], ["--script", w + "/odd.txt"], ["--script", w + "/farframe.txt"],
-        ["--script", w], ["--script", w + "/missing.txt"],
+        ["--script", w], ["--script", w + "/missing.txt"], ["--script", w + "/silent-cmd.fifo"], ["--board", w + "/silent-cmd.fifo"],
         ["--data-dir", "/dev/null"], ["--data-dir", w + "/afile"], ["--data-dir", "/proc/self/nowhere"], ["--data-dir", ""],
         ["--board", "/dev/zero"], ["--board", w + "/garbage.json"], ["--board", w + "/missing.json"],
         ["--demo", "nonsense"], ["--screenshot", "/proc/nowhere/x.png"],
@@ -870,7 +871,7 @@ def kinds(scale, mounts):
         Kind("the disk fills during play", n(3), "as for a full disk at launch", fills_during_play, True),
         Kind("the disk fills during play, then room comes back", n(2), "as for a full disk at launch, or the game not writing again once there is room", fills_then_frees, True),
         Kind("read-only data folder", n(1), "as for a full disk at launch", read_only_folder, True),
-        Kind("bad command-line values", 34 if scale >= 1 else n(34), "an exit other than 0, 2 or 3, an exception, or no end within 60 s", bad_command_line),
+        Kind("bad command-line values", 36 if scale >= 1 else n(36), "an exit other than 0, 2 or 3, an exception, or no end within 60 s", bad_command_line),
         Kind("bad font files", 15 if scale >= 1 else n(15), "a crash, a hang, or a font without the game's characters accepted", bad_font),
         Kind("hostile names", len(HOSTILE_NAMES) if scale >= 1 else n(11), "a crash, an unreadable save, or a stored name that draws nothing", hostile_name),
         Kind("network time of years 1/1900/1970/2024/2200/9999, no date", len(TIME_CASES) if scale >= 1 else n(7), "a crash, the time accepted, or a stamp outside 2025 … now+2 days saved", bad_time),

@@ -1,3 +1,4 @@
+using Lingtian.Engine;
 using System.Buffers.Binary;
 using System.Text;
 
@@ -19,16 +20,13 @@ public static class FontCollection
     // The characters every start screen shows: a face without them draws the game blank.
     public const string RequiredCharacters = "灵田开始";
 
-    /// <summary>How long opening a font file may take: a named pipe nobody writes to never opens.</summary>
-    public static readonly TimeSpan OpenLimit = TimeSpan.FromSeconds(10);
-
     /// <summary>Reads a font file, refusing one larger than <see cref="MaxFileBytes"/> without reading it all.</summary>
-    public static byte[] ReadFile(string path) => ReadFile(path, OpenLimit);
+    public static byte[] ReadFile(string path) => ReadFile(path, FileOpen.Limit);
 
-    /// <summary>The same, refusing a file that does not open within <paramref name="openLimit"/>.</summary>
+    /// <summary>The same, refusing a file that does not open within <paramref name="openLimit"/> (<see cref="FileOpen"/>).</summary>
     public static byte[] ReadFile(string path, TimeSpan openLimit)
     {
-        using var stream = OpenWithin(path, openLimit);
+        using var stream = FileOpen.ReadWithin(path, openLimit, FileOptions.SequentialScan);
         if (stream.CanSeek && stream.Length > MaxFileBytes)
             throw new InvalidDataException($"{path} is larger than {MaxFileBytes / (1024 * 1024)} MB; not a font we can use");
         using var buffer = new MemoryStream();
@@ -42,24 +40,6 @@ public static class FontCollection
             buffer.Write(chunk, 0, n);
         }
         return buffer.ToArray();
-    }
-
-    // Opening a FIFO waits for a writer, in the kernel, where no signal handler of ours can end the wait:
-    // the start would hang with Ctrl+C ignored. The open runs aside; the start gives up on it in time
-    // (the thread left waiting ends with the process).
-    private static FileStream OpenWithin(string path, TimeSpan limit)
-    {
-        var open = Task.Run(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan));
-        try
-        {
-            if (!open.Wait(limit))
-                throw new InvalidDataException($"{path} did not open within {limit.TotalSeconds:0.#} s (a pipe nobody writes to?); not a font we can use");
-        }
-        catch (AggregateException e) when (e.InnerException != null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-        }
-        return open.Result;
     }
 
     /// <summary>

@@ -35,7 +35,8 @@ public sealed class InputScript
     public static InputScript Load(string path)
     {
         var lines = new List<string>();
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // Opened with a time limit: a named pipe nobody writes to would wait for ever.
+        using var stream = FileOpen.ReadWithin(path);
         if (stream.CanSeek && stream.Length > MaxFileBytes)
             throw new FormatException($"the script is larger than {MaxFileBytes / (1024 * 1024)} MB");
         using var reader = new StreamReader(stream, System.Text.Encoding.UTF8);

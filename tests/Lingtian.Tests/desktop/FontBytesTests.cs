@@ -41,7 +41,7 @@ public class FontBytesTests
             // Nobody writes to this one: opening it would wait for ever.
             string silent = Path.Combine(dir, "silent.ttf");
             Process.Start("mkfifo", silent).WaitForExit();
-            var e = Assert.Throws<InvalidDataException>(() => FontCollection.ReadFile(silent, TimeSpan.FromMilliseconds(200)));
+            var e = Assert.Throws<IOException>(() => FontCollection.ReadFile(silent, TimeSpan.FromMilliseconds(200)));
             Assert.Contains("did not open", e.Message);
             // Let the waiting open go, so the folder can be removed.
             using (new FileStream(silent, FileMode.Open, FileAccess.Write)) { }

@@ -62,8 +62,9 @@ public static class BoardLayoutFile
             var info = new FileInfo(path);
             if (!info.Exists) return $"没有这个文件：{path}";
             if (info.Length > max_file_bytes) return $"文件太大，不是棋盘布局文件：{path}";
-            // Read no more than the limit allows: a device or a pipe has no length (/dev/zero never ends).
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            // Read no more than the limit allows: a device or a pipe has no length (/dev/zero never ends);
+            // and a pipe nobody writes to never opens, so the open has a time limit too.
+            using var stream = FileOpen.ReadWithin(path);
             var bytes = new byte[max_file_bytes + 1];
             int read = 0, n;
             while (read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0) read += n;
