@@ -140,7 +140,7 @@ public class BoKeWindow : CommonWindow
         // holds the order the game shows.
         if (hub != null && !before.AsSpan().SequenceEqual(goods)) hub.BoKeExchangeGoods = goods;
         CurPageDatas = goods;
-        scrollAdaption?.SetElementRefreshFunction(RefreshElement);
+        scrollAdaption?.SetElementRefreshFunction(refreshElement ??= RefreshElement);
         scrollAdaption?.Move2Top();
         scrollAdaption?.UpdateScrollDisplay(true);
     }
@@ -206,12 +206,19 @@ public class BoKeWindow : CommonWindow
 
     private static bool QuestionOpen => LayerCTR.instance?.confirmWindow?.IsOpen == true;
 
+    private Action<GameObject, int, bool>? refreshElement;
+
     private void RefreshElement(GameObject element, int index, bool bForce)
     {
         if (index < 0 || index >= curPageDatas.Length) return;
         var card = element.GetComponent<StorageEquipElement>();
         if (card == null) return;
-        if (card.InitBoke(curPageDatas[index], bForce, index)) card.SetClickEventToChildButton(() => ClickRow(index));
+        if (card.InitBoke(curPageDatas[index], bForce, index) && !ReferenceEquals(card.clickOwner, this))
+        {
+            // Once per card, not at every redraw: the card's row says which row a press is for.
+            card.clickOwner = this;
+            card.SetClickEventToChildButton(() => ClickRow(card.curRow));
+        }
     }
 
     // ---- trading -----------------------------------------------------------------------------
