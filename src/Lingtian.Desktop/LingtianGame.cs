@@ -83,6 +83,12 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         if (options.Demo == null && !options.Bench)
         {
             world.TextMeasurer = fonts.Measurer;
+            // The start screen's pictures are painted meanwhile too, beside the build.
+            _ = Task.Run(() =>
+            {
+                try { StartScreenBuilder.PaintAhead(); }
+                catch (Exception e) { DevLog.Warning($"painting the start screen ahead failed (the first frame paints it): {e.Message}"); }
+            });
             sceneBuild = Task.Run(() => GameScene.Build(world, options.Game));
         }
     }

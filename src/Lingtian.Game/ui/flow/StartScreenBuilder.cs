@@ -17,6 +17,23 @@ public static class StartScreenBuilder
     /// <summary>The levels of the seven decorative lands: the ripe one in the middle, the rest around it.</summary>
     private static readonly int[] fieldLevels = { 5, 2, 3, 1, 4, 0, 2 };
 
+    /// <summary>
+    /// Paints the start screen's pictures now, side by side. The game calls it while the window is
+    /// being opened, so that the first frame finds them painted instead of painting them itself
+    /// (they are the same cached pictures <see cref="Build"/> asks for).
+    /// </summary>
+    public static void PaintAhead(Painter? painter = null)
+    {
+        painter ??= Painter.Shared;
+        var pictures = new List<Picture>
+        {
+            painter.PaperBackground(), painter.Mountains(), painter.Seal(), painter.Divider(), painter.Glow(),
+            painter.BeginButton(), painter.PanelWhite(), painter.WifiIcon(), painter.NoWifiIcon(),
+        };
+        foreach (int level in fieldLevels.Distinct()) pictures.Add(painter.HexTile(level));
+        Parallel.ForEach(pictures, p => _ = p.Pixels);
+    }
+
     public static OriginLayer Build(World world, GameObject parent, Painter? painter = null)
     {
         painter ??= Painter.Shared;
