@@ -83,11 +83,16 @@ public sealed class LingtianGame : Microsoft.Xna.Framework.Game
         if (options.Demo == null && !options.Bench)
         {
             world.TextMeasurer = fonts.Measurer;
-            // The start screen's pictures are painted meanwhile too, beside the build.
+            // The start screen's pictures are painted meanwhile too, and the record serializer warmed up.
             _ = Task.Run(() =>
             {
                 try { StartScreenBuilder.PaintAhead(); }
                 catch (Exception e) { DevLog.Warning($"painting the start screen ahead failed (the first frame paints it): {e.Message}"); }
+            });
+            _ = Task.Run(() =>
+            {
+                try { GameScene.WarmUp(); }
+                catch (Exception e) { DevLog.Warning($"warming the record serializer up failed (the build does it): {e.Message}"); }
             });
             sceneBuild = Task.Run(() => GameScene.Build(world, options.Game));
         }

@@ -11,6 +11,24 @@ namespace Lingtian.Game.Scene;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>
+    /// Does ahead, on another thread, what the build and the first load do for the first time and
+    /// slowly: the record serializer learns the board layout's and the saved records' shapes (about
+    /// 60 ms the first time, once in the process). The game calls it while the window opens; the
+    /// build then finds it done (or does its part itself, if it gets there first).
+    /// </summary>
+    public static void WarmUp()
+    {
+        Board.MatrixLocateGeneration.ParseMatrix(GardenBoardBuilder.ShippedLayout());
+        foreach (var record in new object[]
+        {
+            new State.MatrixData(), new State.GameProgressData(), new State.AreaUnlockedData(), new State.FunctionOpenData(),
+            new State.FallingPlaceData(), new State.PlayerEquipData(), new State.EveryDayRefreshData(), new State.PlayerLevelData(),
+            new State.SevenDayGiftsData(), new State.StatisticsData(),
+        })
+            RecordJson.Deserialize(RecordJson.Serialize(record), record.GetType());
+    }
+
     public static GameParts Build(World world, GameSettings settings)
     {
         world.Services.Set(settings);
