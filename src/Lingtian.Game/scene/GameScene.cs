@@ -33,20 +33,14 @@ public static class GameScene
     {
         world.Services.Set(settings);
         if (world.Services.Get<IHttpGetter>() == null) world.Services.Set<IHttpGetter>(new HttpGetter(TimeSpan.FromSeconds(settings.TimeoutSeconds)));
+        // The save is opened (the native library loaded, the file checked) beside the build, which
+        // reads nothing of it: the store is read first when the controllers wake, after the build.
+        Task<StoreOpenResult>? opening = null;
         if (world.Services.Get<IKeyValueStore>() == null)
         {
             // Never throws: a locked, unwritable or damaged save gives an unavailable store and a status to show.
-            var opened = SqliteKeyValueStore.Open(settings.DataDir);
-            world.Services.Set(opened);
-            if (opened.Ok)
-            {
-                // Saves are written on a thread of their own, so no frame waits for a commit or a checkpoint;
-                // the first thing it does is this start's rolling backup.
-                var writer = new BackgroundKeyValueStore(opened.Store);
-                writer.MakeBackup();
-                world.Services.Set<IKeyValueStore>(writer);
-            }
-            else world.Services.Set(opened.Store);
+            opening = Task.Run(() => SqliteKeyValueStore.Open(settings.DataDir));
+            world.Services.Set<IKeyValueStore>(StillOpening.Instance);
         }
         OriginLayer? origin = null;
         GardenLayer? garden = null;
@@ -90,8 +84,35 @@ public static class GameScene
                 daily.CheckRefresh();
                 layers.OpenLayer(hub.IsFirstIn ? BaseLayer.Layer_Name.Room : BaseLayer.Layer_Name.Garden);
             };
+            if (opening != null) UseOpenedStore(world, opening.GetAwaiter().GetResult());
             return parts;
         }
+    }
+
+    private static void UseOpenedStore(World world, StoreOpenResult opened)
+    {
+        world.Services.Set(opened);
+        if (opened.Ok)
+        {
+            // Saves are written on a thread of their own, so no frame waits for a commit or a checkpoint;
+            // the first thing it does is this start's rolling backup.
+            var writer = new BackgroundKeyValueStore(opened.Store);
+            writer.MakeBackup();
+            world.Services.Set<IKeyValueStore>(writer);
+        }
+        else world.Services.Set(opened.Store);
+    }
+
+    /// <summary>Holds the store's place while the save opens beside the build; nothing may use it.</summary>
+    private sealed class StillOpening : IKeyValueStore
+    {
+        public static readonly StillOpening Instance = new();
+        private static InvalidOperationException Early() => new("the save is still being opened: the store is read only once the scene is built");
+        public bool IsWritable => throw Early();
+        public string? Get(string key) => throw Early();
+        public bool Set(string key, string value) => throw Early();
+        public bool SetMany(IReadOnlyList<KeyValuePair<string, string>> pairs) => throw Early();
+        public void Dispose() { }
     }
 
     /// <summary>
