@@ -35,11 +35,10 @@ public static class GameScene
         if (world.Services.Get<IHttpGetter>() == null) world.Services.Set<IHttpGetter>(new HttpGetter(TimeSpan.FromSeconds(settings.TimeoutSeconds)));
         // The save is opened (the native library loaded, the file checked) beside the build, which
         // reads nothing of it: the store is read first when the controllers wake, after the build.
-        Task<StoreOpenResult>? opening = null;
+        Task<(StoreOpenResult, BackgroundKeyValueStore?)>? opening = null;
         if (world.Services.Get<IKeyValueStore>() == null)
         {
-            // Never throws: a locked, unwritable or damaged save gives an unavailable store and a status to show.
-            opening = Task.Run(() => SqliteKeyValueStore.Open(settings.DataDir));
+            opening = Task.Run(() => OpenStore(settings.DataDir));
             world.Services.Set<IKeyValueStore>(StillOpening.Instance);
         }
         OriginLayer? origin = null;
@@ -84,23 +83,26 @@ public static class GameScene
                 daily.CheckRefresh();
                 layers.OpenLayer(hub.IsFirstIn ? BaseLayer.Layer_Name.Room : BaseLayer.Layer_Name.Garden);
             };
-            if (opening != null) UseOpenedStore(world, opening.GetAwaiter().GetResult());
+            if (opening != null)
+            {
+                var (opened, writer) = opening.GetAwaiter().GetResult();
+                world.Services.Set(opened);
+                world.Services.Set<IKeyValueStore>(writer ?? opened.Store);
+            }
             return parts;
         }
     }
 
-    private static void UseOpenedStore(World world, StoreOpenResult opened)
+    private static (StoreOpenResult, BackgroundKeyValueStore?) OpenStore(string dataDir)
     {
-        world.Services.Set(opened);
-        if (opened.Ok)
-        {
-            // Saves are written on a thread of their own, so no frame waits for a commit or a checkpoint;
-            // the first thing it does is this start's rolling backup.
-            var writer = new BackgroundKeyValueStore(opened.Store);
-            writer.MakeBackup();
-            world.Services.Set<IKeyValueStore>(writer);
-        }
-        else world.Services.Set(opened.Store);
+        // Never throws: a locked, unwritable or damaged save gives an unavailable store and a status to show.
+        var opened = SqliteKeyValueStore.Open(dataDir);
+        if (!opened.Ok) return (opened, null);
+        // Saves are written on a thread of their own, so no frame waits for a commit or a checkpoint;
+        // the first thing it does is this start's rolling backup.
+        var writer = new BackgroundKeyValueStore(opened.Store);
+        writer.MakeBackup();
+        return (opened, writer);
     }
 
     /// <summary>Holds the store's place while the save opens beside the build; nothing may use it.</summary>
