@@ -433,20 +433,7 @@ public static class GardenBoardBuilder
         // Ink on the burst's light glow: the score reads on every land colour under it.
         var label = UiBuild.AddLabel(text, "", 48, Palette.cinnabar, bold: true);
         label.lineSpacing = 0.95f;
-        var pop = text.AddComponent<ScaleElastic>();
-        pop.playWhileEnable = true;
-        pop.start = new Vector3(0f, 0f, 1f);
-        pop.end = Vector3.One;
-        pop.duration = 0.25f;
-        pop.elasticMode = AnimParams.Elastic_Mode.End;
-        pop.ratio = 0.15f;
-        var rise = text.AddComponent<SimpleMove>();
-        rise.direction = new Vector2(0f, 1f);
-        rise.speed = 110f;
-        var textFade = text.AddComponent<SimpleFadeUGUI>();
-        textFade.bRunAwake = true;
-        textFade.delayTime = 0.6f;
-        textFade.duration = 0.4f;
+        UiBuild.FloatUp(text, popRatio: 0.15f, speed: 110f, fadeDelay: 0.6f, fadeDuration: 0.4f);
         var timer = go.AddComponent<DestroyTimer>();
         timer.bRunAwake = true;
         timer.duration = 1.1f;

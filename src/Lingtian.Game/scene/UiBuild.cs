@@ -61,4 +61,27 @@ internal static class UiBuild
         label.alignment = TextAnchor.MiddleCenter;
         return label;
     }
+
+    /// <summary>
+    /// Makes an object pop in each time it is shown (with an overshoot of <paramref name="popRatio"/>),
+    /// drift upwards at <paramref name="speed"/> design units a second and fade out after
+    /// <paramref name="fadeDelay"/> seconds: floating scores and badges.
+    /// </summary>
+    public static void FloatUp(GameObject go, float popRatio, float speed, float fadeDelay, float fadeDuration)
+    {
+        var pop = go.AddComponent<OrbAnim.ScaleElastic>();
+        pop.playWhileEnable = true;
+        pop.start = new Vector3(0f, 0f, 1f);
+        pop.end = Vector3.One;
+        pop.duration = 0.25f;
+        pop.elasticMode = OrbAnim.AnimParams.Elastic_Mode.End;
+        pop.ratio = popRatio;
+        var drift = go.AddComponent<OrbAnim.SimpleMove>();
+        drift.direction = new Vector2(0f, 1f);
+        drift.speed = speed;
+        var fade = go.AddComponent<OrbAnim.SimpleFadeUGUI>();
+        fade.bRunAwake = true;
+        fade.delayTime = fadeDelay;
+        fade.duration = fadeDuration;
+    }
 }

@@ -219,20 +219,7 @@ public static class DropEquipWindowBuilder
     // Pops up, drifts upwards, fades and goes away by itself.
     private static void AddFloat(GameObject go)
     {
-        var pop = go.AddComponent<ScaleElastic>();
-        pop.playWhileEnable = true;
-        pop.start = new Vector3(0f, 0f, 1f);
-        pop.end = Vector3.One;
-        pop.duration = 0.25f;
-        pop.elasticMode = AnimParams.Elastic_Mode.End;
-        pop.ratio = 0.12f;
-        var drift = go.AddComponent<SimpleMove>();
-        drift.direction = new Vector2(0f, 1f);
-        drift.speed = 90f;
-        var fade = go.AddComponent<SimpleFadeUGUI>();
-        fade.bRunAwake = true;
-        fade.delayTime = 0.8f;
-        fade.duration = 0.5f;
+        UiBuild.FloatUp(go, popRatio: 0.12f, speed: 90f, fadeDelay: 0.8f, fadeDuration: 0.5f);
         var timer = go.AddComponent<DestroyTimer>();
         timer.bRunAwake = true;
         timer.duration = 1.4f;
