@@ -52,4 +52,30 @@ public static class Palette
 
     /// <summary>"#RRGGBB" for rich-text colour tags.</summary>
     public static string Hex(Color c) => $"#{c.R8:X2}{c.G8:X2}{c.B8:X2}";
+
+    /// <summary>Contrast ratio of two colours by their relative luminance (1 … 21), as text rules count it.</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Channel(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
+    }
+
+    /// <summary>
+    /// A name's colour as text on a dark <paramref name="background"/>: itself when it stands out by
+    /// 4.5 : 1, otherwise the same hue mixed towards white until it does (a quality's dark blue, the
+    /// fertilizer's red on the dark name slips).
+    /// </summary>
+    public static Color ReadableOnDark(Color colour, Color background, float minContrast = 4.5f)
+    {
+        var shown = colour;
+        for (int step = 1; step <= 20 && Contrast(shown, background) < minContrast; step++)
+            shown = Color.Lerp(colour, Color.white, step / 20f) with { a = colour.a };
+        return shown;
+    }
 }

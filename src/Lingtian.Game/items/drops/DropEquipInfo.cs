@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lingtian.Engine;
 using Lingtian.Engine.UI;
+using Lingtian.Game.Art;
 using Lingtian.Game.UI;
 
 namespace Lingtian.Game.Items;
@@ -55,17 +56,7 @@ public class DropEquipInfo : BaseNode
     public Color lightFromText = Color.FromBytes(38, 110, 88);
 
     /// <summary>Contrast ratio of two colours by their relative luminance (1 … 21).</summary>
-    public static float Contrast(Color a, Color b)
-    {
-        float la = Luminance(a), lb = Luminance(b);
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
-
-    private static float Luminance(Color c)
-    {
-        static float Channel(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-        return 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
-    }
+    public static float Contrast(Color a, Color b) => Palette.Contrast(a, b);
 
     /// <summary>The face the board takes for text of colour <paramref name="text"/>: dark unless only paper is readable.</summary>
     public static Color FaceFor(Color text) =>

@@ -79,7 +79,7 @@ public static class StatisticsWindowBuilder
                 float x = (i - (levels - 1) / 2f) * 134f;
                 var slip = UiBuild.Place(world.CreateObject("Quality" + (i + 1), content), new(0.5f, 1f), new(x, y), new(122, 50));
                 UiBuild.AddImage(slip, painter.DropSlip()).type = ImageType.Sliced;
-                UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Name", slip)), TagCTR.levelDescription[i], 28, TagCTR.GetLevelColor(i + 1), bold: true);
+                UiBuild.AddLabel(UiBuild.Stretch(world.CreateObject("Name", slip)), TagCTR.levelDescription[i], 28, Palette.ReadableOnDark(TagCTR.GetLevelColor(i + 1), Palette.ink), bold: true);
                 var count = UiBuild.Place(world.CreateObject("Count", slip), new(0.5f, 0f), new(0, -24), new(130, 40));
                 window.itemCountLabels[i] = UiBuild.AddLabel(count, "", 32, Palette.jadeDeep, bold: true);
             }
