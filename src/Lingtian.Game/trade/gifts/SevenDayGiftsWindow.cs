@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lingtian.Engine;
 using Lingtian.Engine.UI;
+using Lingtian.Game.Art;
 using Lingtian.Game.Items;
 using Lingtian.Game.State;
 using Lingtian.Game.Time;
@@ -35,6 +36,10 @@ public class SevenDayGiftsWindow : CommonWindow
     public Image?[] brightFrameImages = new Image?[gift_amount];
     public Image?[] dayIndexBoards = new Image?[gift_amount];
     public Label?[] nameLabels = new Label?[gift_amount];
+    /// <summary>The slips the names are written on, and their two faces (see <see cref="DressSlip"/>).</summary>
+    public Image?[] nameSlips = new Image?[gift_amount];
+    public Picture? darkSlip;
+    public Picture? lightSlip;
     public Label?[] amountLabels = new Label?[gift_amount];
     public GameObject?[] maskBoards = new GameObject?[gift_amount];
 
@@ -102,6 +107,7 @@ public class SevenDayGiftsWindow : CommonWindow
             {
                 nameLabel.text = name;
                 nameLabel.color = NameColor(name);
+                DressSlip(At(nameSlips, d), nameLabel.color);
             }
             if (At(amountLabels, d) is { } amountLabel) amountLabel.text = string.Format(CultureInfo.InvariantCulture, amount_format, giftAmounts[d]);
             At(brightFrameImages, d)?.gameObject.SetActive(today);
@@ -112,6 +118,39 @@ public class SevenDayGiftsWindow : CommonWindow
     }
 
     /// <summary>Red for fertilizer, otherwise the item's quality colour; an item the catalogue lacks keeps the default colour.</summary>
+    /// <summary>How dark the lacquer slip goes under a name that does not read on it as it is.</summary>
+    public static readonly Color deep_slip_tint = new(0.12f, 0.12f, 0.12f);
+
+    /// <summary>
+    /// The name keeps its colour; its slip changes so that it reads (4.5 : 1): the lacquer slip as it
+    /// is where the name stands out on it, else the slip darkened almost to black (the red of the
+    /// fertilizer, the green and purple qualities) or, where paper serves better, a paper slip (the
+    /// blue of 佳品).
+    /// </summary>
+    public void DressSlip(Image? slip, Color name)
+    {
+        if (slip == null || darkSlip == null || lightSlip == null) return;
+        if (Palette.Contrast(name, Palette.ink) >= 4.5f)
+        {
+            slip.sprite = darkSlip;
+            slip.color = Color.white;
+        }
+        else if (Palette.Contrast(name, Palette.ink * deep_slip_tint) >= Palette.Contrast(name, Palette.paperLight))
+        {
+            slip.sprite = darkSlip;
+            slip.color = deep_slip_tint;
+        }
+        else
+        {
+            slip.sprite = lightSlip;
+            slip.color = Palette.paperLight;
+        }
+    }
+
+    /// <summary>The colour a slip shows behind its name, for the check above and the tests.</summary>
+    public Color SlipFace(Image slip) =>
+        ReferenceEquals(slip.sprite, lightSlip) ? Palette.paperLight : slip.color == deep_slip_tint ? Palette.ink * deep_slip_tint : Palette.ink;
+
     public static Color NameColor(string name)
     {
         if (name == DropEquipData.fertilizer_name) return fertilizer_name_color;

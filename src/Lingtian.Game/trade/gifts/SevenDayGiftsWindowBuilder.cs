@@ -100,7 +100,8 @@ public static class SevenDayGiftsWindowBuilder
         brightImage.type = ImageType.Sliced;
 
         var slip = UiBuild.Place(world.CreateObject("NameSlip", slot), new(0.5f, 0f), new(0, 70), new(200, 56));
-        UiBuild.AddImage(slip, painter.DropSlip()).type = ImageType.Sliced;
+        var slipImage = UiBuild.AddImage(slip, painter.DropSlip());
+        slipImage.type = ImageType.Sliced;
         var name = UiBuild.Stretch(world.CreateObject("Name", slip));
         var nameLabel = UiBuild.AddLabel(name, "", 30, Palette.paperLight, bold: true);
         var amount = UiBuild.Place(world.CreateObject("Amount", slot), new(0.5f, 0f), new(0, 20), new(200, 40));
@@ -120,6 +121,9 @@ public static class SevenDayGiftsWindowBuilder
         window.brightFrameImages[d] = brightImage;
         window.dayIndexBoards[d] = plateImage;
         window.nameLabels[d] = nameLabel;
+        window.nameSlips[d] = slipImage;
+        window.darkSlip = painter.DropSlip();
+        window.lightSlip = painter.PanelWhite();
         window.amountLabels[d] = amountLabel;
         window.maskBoards[d] = mask;
         window.icons[d] = iconImage;

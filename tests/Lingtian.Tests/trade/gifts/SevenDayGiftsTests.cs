@@ -17,6 +17,22 @@ public sealed class SevenDayGiftsTests
     }
 
     [Fact]
+    public void Every_gifts_name_keeps_its_colour_and_reads_on_its_slip()
+    {
+        var rig = Rig();
+        var window = rig.Layers.sevenDayGiftsWindow!;
+        window.Open();
+        rig.Settle();
+        for (int d = 0; d < SevenDayGiftsWindow.gift_amount; d++)
+        {
+            var label = window.nameLabels[d]!;
+            Assert.Equal(SevenDayGiftsWindow.NameColor(label.text), label.color);
+            float contrast = Lingtian.Game.Art.Palette.Contrast(label.color, window.SlipFace(window.nameSlips[d]!));
+            Assert.True(contrast >= 4.5f, $"day {d + 1}, {label.text}: {contrast:F2}");
+        }
+    }
+
+    [Fact]
     public void The_gifts_come_in_order_one_a_day_and_a_skipped_day_skips_no_gift()
     {
         var rig = Rig();
