@@ -24,6 +24,14 @@ public sealed partial class Painter
     /// <summary>How many distinct pictures were drawn so far.</summary>
     public int DrawnCount { get { lock (gate) return cache.Count; } }
 
+    /// <summary>The soft shadow under a rounded shape: the rounded rectangle in <paramref name="colour"/>, blurred by <paramref name="blur"/>.</summary>
+    private static void RoundShadow(SKCanvas c, SKRect r, float rx, float ry, SKColor colour, float blur)
+    {
+        using var shadow = Fill(colour);
+        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
+        c.DrawRoundRect(r, rx, ry, shadow);
+    }
+
     private Picture Cached(string key, Func<Picture> draw)
     {
         lock (gate)
@@ -74,11 +82,7 @@ public sealed partial class Painter
     public Picture BeginButton() => Cached("begin", () => Draw("begin", 480, 160, c =>
     {
         var pill = new SKRect(6, 6, 474, 146);
-        using (var shadow = Fill(Sk(Palette.ink, 0.18f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
-            c.DrawRoundRect(Offset(pill, 0, 6), 70, 70, shadow);
-        }
+        RoundShadow(c, Offset(pill, 0, 6), 70, 70, Sk(Palette.ink, 0.18f), 4);
         using (var grad = Fill(SKColors.White))
         {
             grad.Shader = SKShader.CreateLinearGradient(new SKPoint(0, pill.Top), new SKPoint(0, pill.Bottom),

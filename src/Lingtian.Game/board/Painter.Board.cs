@@ -514,11 +514,7 @@ public sealed partial class Painter
     private static void PaintLock(SKCanvas c, float cx, float cy, float s)
     {
         var body = new SKRect(cx - 40 * s, cy - 18 * s, cx + 40 * s, cy + 42 * s);
-        using (var shadow = Fill(Sk(Palette.ink, 0.3f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4 * s);
-            c.DrawRoundRect(Offset(body, 0, 5 * s), 14 * s, 14 * s, shadow);
-        }
+        RoundShadow(c, Offset(body, 0, 5 * s), 14 * s, 14 * s, Sk(Palette.ink, 0.3f), 4 * s);
         // Shackle: an ink tube with a steel core.
         using (var shackle = new SKPath())
         {
@@ -755,11 +751,7 @@ public sealed partial class Painter
     public Picture ScoreRiseBack() => Cached("score-rise", () => Draw("score-rise", 128, 64, c =>
     {
         var r = new SKRect(4, 4, 124, 58);
-        using (var shadow = Fill(Sk(Palette.ink, 0.25f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
-            c.DrawRoundRect(Offset(r, 0, 2), 25, 25, shadow);
-        }
+        RoundShadow(c, Offset(r, 0, 2), 25, 25, Sk(Palette.ink, 0.25f), 2);
         using (var fill = Fill(SKColors.White))
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
@@ -962,11 +954,7 @@ public sealed partial class Painter
     public Picture InfoPanel() => Cached("info-panel", () => Draw("info-panel", 192, 192, c =>
     {
         var r = new SKRect(4, 4, 188, 186);
-        using (var shadow = Fill(Sk(Palette.ink, 0.22f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-            c.DrawRoundRect(Offset(r, 0, 3), 30, 30, shadow);
-        }
+        RoundShadow(c, Offset(r, 0, 3), 30, 30, Sk(Palette.ink, 0.22f), 3);
         using (var rim = Fill(SKColors.White))
         {
             rim.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),

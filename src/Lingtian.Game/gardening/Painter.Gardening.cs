@@ -23,11 +23,7 @@ public sealed partial class Painter
     public Picture NodePlaque() => Cached("node-plaque", () => Draw("node-plaque", 96, 64, c =>
     {
         var r = new SKRect(3, 3, 93, 61);
-        using (var shade = Fill(Sk(Palette.ink, 0.28f)))
-        {
-            shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
-            c.DrawRoundRect(Offset(r, 0, 2), 26, 26, shade);
-        }
+        RoundShadow(c, Offset(r, 0, 2), 26, 26, Sk(Palette.ink, 0.28f), 2);
         using var face = Fill(SKColors.White);
         face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 3), new SKPoint(0, 61),
             new[] { Sk(Palette.paperLight), Sk(Palette.paperLight), Mix(Palette.paperLight, Palette.paper, 0.8f) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
@@ -94,11 +90,7 @@ public sealed partial class Painter
     public Picture RegionCardFace() => Cached("region-card", () => Draw("region-card", 128, 128, c =>
     {
         var r = new SKRect(4, 4, 124, 124);
-        using (var shadow = Fill(Sk(Palette.ink, 0.3f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-            c.DrawRoundRect(Offset(r, 0, 3), 28, 28, shadow);
-        }
+        RoundShadow(c, Offset(r, 0, 3), 28, 28, Sk(Palette.ink, 0.3f), 3);
         using (var fill = Fill(Sk(Palette.ink, 0.92f))) c.DrawRoundRect(r, 26, 26, fill);
         using var hair = Stroke(Sk(Palette.jadeLight, 0.7f), 2.5f);
         c.DrawRoundRect(Inset(r, 9), 19, 19, hair);

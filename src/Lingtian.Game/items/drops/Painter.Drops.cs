@@ -18,11 +18,7 @@ public sealed partial class Painter
     public Picture DropSlip() => Cached("drop-slip", () => Draw("drop-slip", 160, 104, c =>
     {
         var r = new SKRect(4, 4, 156, 100);
-        using (var shadow = Fill(Sk(Palette.ink, 0.22f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
-            c.DrawRoundRect(Offset(r, 0, 2), 22, 22, shadow);
-        }
+        RoundShadow(c, Offset(r, 0, 2), 22, 22, Sk(Palette.ink, 0.22f), 2);
         using (var fill = Fill(SKColors.White))
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
@@ -64,11 +60,7 @@ public sealed partial class Painter
     public Picture InfoBoard() => Cached("info-board", () => Draw("info-board", 128, 128, c =>
     {
         var r = new SKRect(5, 4, 123, 120);
-        using (var shadow = Fill(Sk(Palette.ink, 0.3f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-            c.DrawRoundRect(Offset(r, 0, 3), 36, 36, shadow);
-        }
+        RoundShadow(c, Offset(r, 0, 3), 36, 36, Sk(Palette.ink, 0.3f), 3);
         using (var fill = Fill(SKColors.White)) c.DrawRoundRect(r, 34, 34, fill);
         using (var hair = Stroke(Sk(Palette.jade), 2.5f)) c.DrawRoundRect(Inset(r, 9), 26, 26, hair);
         using var rim = Stroke(Sk(Palette.inkSoft), 2.5f);
@@ -91,11 +83,7 @@ public sealed partial class Painter
     public Picture TreasureSlot() => Cached("treasure-slot", () => Draw("treasure-slot", 160, 160, c =>
     {
         var r = new SKRect(5, 5, 155, 155);
-        using (var shadow = Fill(Sk(Palette.ink, 0.2f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-            c.DrawRoundRect(Offset(r, 0, 3), 34, 34, shadow);
-        }
+        RoundShadow(c, Offset(r, 0, 3), 34, 34, Sk(Palette.ink, 0.2f), 3);
         using (var band = Fill(SKColors.White)) c.DrawRoundRect(r, 34, 34, band);
         var well = Inset(r, 14);
         using (var inner = Fill(Sk(Color.Lerp(Palette.paperLight, Palette.ink, 0.06f)))) c.DrawRoundRect(well, 22, 22, inner);

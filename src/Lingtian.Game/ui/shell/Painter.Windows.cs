@@ -14,11 +14,7 @@ public sealed partial class Painter
     public Picture WindowFrame() => Cached("window-frame", () => Draw("window-frame", 192, 192, c =>
     {
         var r = new SKRect(6, 4, 186, 184);
-        using (var shadow = Fill(Sk(Palette.ink, 0.22f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-            c.DrawRoundRect(Offset(r, 0, 4), 34, 34, shadow);
-        }
+        RoundShadow(c, Offset(r, 0, 4), 34, 34, Sk(Palette.ink, 0.22f), 3);
         using (var fill = Fill(SKColors.White))
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
@@ -52,11 +48,7 @@ public sealed partial class Painter
     public Picture MessageBubble() => Cached("message-bubble", () => Draw("message-bubble", 128, 128, c =>
     {
         var r = new SKRect(5, 4, 123, 120);
-        using (var shadow = Fill(Sk(Palette.ink, 0.25f)))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-            c.DrawRoundRect(Offset(r, 0, 3), 36, 36, shadow);
-        }
+        RoundShadow(c, Offset(r, 0, 3), 36, 36, Sk(Palette.ink, 0.25f), 3);
         using (var fill = Fill(SKColors.White))
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
