@@ -22,16 +22,18 @@ public static class StartScreenBuilder
     /// being opened, so that the first frame finds them painted instead of painting them itself
     /// (they are the same cached pictures <see cref="Build"/> asks for).
     /// </summary>
-    public static void PaintAhead(Painter? painter = null)
+    public static void PaintAhead(Painter? painter = null) => Parallel.ForEach(Pictures(painter ?? Painter.Shared), p => _ = p.Pixels);
+
+    /// <summary>Every picture <see cref="Build"/> shows (a test holds the two together).</summary>
+    public static List<Picture> Pictures(Painter painter)
     {
-        painter ??= Painter.Shared;
         var pictures = new List<Picture>
         {
             painter.PaperBackground(), painter.Mountains(), painter.Seal(), painter.Divider(), painter.Glow(),
             painter.BeginButton(), painter.PanelWhite(), painter.WifiIcon(), painter.NoWifiIcon(),
         };
         foreach (int level in fieldLevels.Distinct()) pictures.Add(painter.HexTile(level));
-        Parallel.ForEach(pictures, p => _ = p.Pixels);
+        return pictures;
     }
 
     public static OriginLayer Build(World world, GameObject parent, Painter? painter = null)

@@ -37,6 +37,20 @@ public class OriginLayerTests
     }
 
     [Fact]
+    public void The_pictures_painted_ahead_of_the_first_frame_are_the_start_screens_own()
+    {
+        var world = new World(1);
+        var painter = new Lingtian.Game.Art.Painter();
+        using (world.BeginBuild()) StartScreenBuilder.Build(world, world.Root, painter);
+        var shown = world.EnumerateObjects(world.Root)
+            .Select(o => o.GetComponent<Lingtian.Engine.UI.Image>()?.sprite)
+            .Where(p => p != null).Distinct().ToHashSet();
+        var ahead = StartScreenBuilder.Pictures(painter).ToHashSet();
+        Assert.Subset(shown!, ahead);
+        Assert.Superset(shown!, ahead);
+    }
+
+    [Fact]
     public void The_request_starts_0_2_seconds_after_the_connecting_text_and_success_offers_the_start()
     {
         var h = new Harness();
